@@ -1,0 +1,6 @@
+namespace WakeDuel.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,1 @@
+namespace WakeDuel.Engine.Raylib; internal static class AssemblyMarker { }

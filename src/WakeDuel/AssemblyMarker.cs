@@ -1,0 +1,1 @@
+namespace WakeDuel; internal static class AssemblyMarker { }
