@@ -226,9 +226,24 @@ public sealed class DataManagerTests : IDisposable
         string notAFolder = _folder.PathOf("plain-file");
         File.WriteAllBytes(notAFolder, [1]);
         var data = new DataManager(new LocalSystems(notAFolder, notAFolder));
-        Assert.False(Run(cb => data.SaveGame(0, cb)));
-        Assert.False(Run(data.SaveGameTracksOnly));
-        Assert.False(Run(cb => data.LoadGame(0, cb)));
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning && message.StartsWith("Progress cannot be saved", StringComparison.Ordinal))
+                lock (warnings) warnings.Add(message);
+        }
+        Log.AddListener(Listen);
+        try
+        {
+            Assert.False(Run(cb => data.SaveGame(0, cb)));
+            Assert.False(Run(data.SaveGameTracksOnly));
+            Assert.False(Run(cb => data.LoadGame(0, cb)));
+        }
+        finally
+        {
+            Log.RemoveListener(Listen);
+        }
+        lock (warnings) Assert.Single(warnings);
     }
 
     [Fact]
