@@ -143,6 +143,10 @@ public class SaveModelPropertyTests
             Assert.Null(error);
             Assert.NotNull(reported);
             Assert.Equal(BlockFiles.All(folder.Exists), reported);
+            // A block that failed leaves its model as it was before the load, lists included.
+            if (!folder.Exists(BlockFiles[0])) Assert.Equal(ModelDump.Of(new GlobalData()), ModelDump.Of(data.Global));
+            if (!folder.Exists(BlockFiles[2])) Assert.Equal(ModelDump.Of(new TracksData()), ModelDump.Of(data.TracksData));
+            if (!folder.Exists(BlockFiles[3])) Assert.Equal(ModelDump.Of(new AnalyticsData()), ModelDump.Of(data.Analytics));
 
             if (!folder.Exists(BlockFiles[0]) || !folder.Exists(BlockFiles[1]))
             {
