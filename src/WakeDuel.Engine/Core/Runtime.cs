@@ -1,0 +1,157 @@
+using WakeDuel.Engine.Logging;
+using WakeDuel.Engine.Scenes;
+using WakeDuel.Engine.Tasks;
+using WakeDuel.Engine.Timing;
+
+namespace WakeDuel.Engine.Core;
+
+/// <summary>
+/// One running game: its scenes, objects, clocks and the frame loop. <see cref="Tick"/> is the
+/// only place that decides the order of a frame:
+/// 1. input; 2. fixed steps (fixed callbacks, then the simulation with its trigger and contact
+/// callbacks); 3. pending <c>Start</c>s, then per-frame callbacks; 4. frame tasks; 5. late
+/// callbacks; 6. render; 7. end-of-frame tasks, deferred destroys, scene loads and instances.
+/// </summary>
+public sealed partial class Runtime
+{
+    [ThreadStatic] private static Runtime? _current;
+
+    private readonly ComponentList _update = new();
+    private readonly ComponentList _fixedUpdate = new();
+    private readonly ComponentList _lateUpdate = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<SceneObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private float _fixedAccumulator;
+
+    public Runtime(IWallClock? clock = null)
+    {
+        Time = new GameTime(clock ?? new SystemWallClock());
+        Tasks = new FrameTaskScheduler(this);
+        Scenes = new SceneManager(this);
+        Assets = new AssetInstantiator(this);
+        _current = this;
+    }
+
+    /// <summary>The runtime last created or ticked on this thread; for code with no object at hand.</summary>
+    public static Runtime? Current => _current;
+
+    public GameTime Time { get; }
+
+    public FrameTaskScheduler Tasks { get; }
+
+    public SceneManager Scenes { get; }
+
+    public AssetInstantiator Assets { get; }
+
+    public IFrameInput? Input { get; set; }
+
+    public ISimulation? Simulation { get; set; }
+
+    public IFrameRenderer? Renderer { get; set; }
+
+    public bool InsideFrame { get; private set; }
+
+    /// <summary>Makes this runtime the current one of the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/>.</summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        _current = this;
+        InsideFrame = true;
+        try
+        {
+            Time.BeginFrame(realDeltaSeconds);
+
+            Input?.PollAndDispatch(this);
+
+            RunPendingStarts();
+            RunFixedSteps();
+
+            RunPendingStarts();
+            _update.Run(static c => c.InvokeUpdate());
+
+            Tasks.RunFrameWaits();
+
+            _lateUpdate.Run(static c => c.InvokeLateUpdate());
+
+            Renderer?.Render(this, Time.InterpolationAlpha);
+
+            Tasks.RunEndOfFrame();
+            FlushDestroys();
+            Scenes.AdvancePending();
+            Assets.ProcessDue();
+            _update.Compact();
+            _fixedUpdate.Compact();
+            _lateUpdate.Compact();
+        }
+        finally
+        {
+            InsideFrame = false;
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        float step = Time.FixedDeltaTime;
+        _fixedAccumulator += Time.FrameDeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= step - 1e-6f && steps < GameTime.MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= step;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                Time.AdvanceFixedStep();
+                _fixedUpdate.Run(static c => c.InvokeFixedUpdate());
+                Simulation?.Step(step);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            if (steps < GameTime.MaxFixedStepsPerFrame) RunPendingStarts();
+        }
+        // A frame that needed more steps than allowed drops the rest instead of spiralling.
+        if (_fixedAccumulator >= step) _fixedAccumulator = 0f;
+        if (_fixedAccumulator < 0f) _fixedAccumulator = 0f;
+        Time.InterpolationAlpha = step > 0f ? Math.Clamp(_fixedAccumulator / step, 0f, 1f) : 0f;
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        int kept = 0;
+        // Starts may add components; those are started in the same pass.
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled || c.Owner.IsDestroying)
+            {
+                _startQueue[kept++] = c;
+                continue;
+            }
+            c.Started = true;
+            Invoke(c, static x => x.InvokeStart(), "Start");
+        }
+        _startQueue.RemoveRange(kept, _startQueue.Count - kept);
+    }
+
+    internal static void Invoke(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            // One broken component must not stop the frame for everything else.
+            Log.Error($"{c.GetType().Name}.{name} on '{c.Owner.Name}' failed: {e}");
+        }
+    }
+
+    internal static bool Live(Component c) => c.Started && c.IsActiveAndEnabled && !c.Owner.IsDestroying;
+}

@@ -1,0 +1,56 @@
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Timing;
+
+namespace WakeDuel.Engine.Hosting;
+
+/// <summary>
+/// Runs a runtime with no window: every frame lasts exactly <see cref="FrameTime"/> and the
+/// wall clock moves with it, so a run is the same every time.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessHost(Runtime? runtime = null, float frameTime = DefaultFrameTime)
+    {
+        Clock = new ManualWallClock();
+        Runtime = runtime ?? new Runtime(Clock);
+        if (runtime != null) Runtime.Time.Clock = Clock;
+        FrameTime = frameTime;
+    }
+
+    public Runtime Runtime { get; }
+
+    public ManualWallClock Clock { get; }
+
+    public float FrameTime { get; set; }
+
+    public void RunFrame()
+    {
+        Clock.Advance(FrameTime);
+        Runtime.Tick(FrameTime);
+    }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++) RunFrame();
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+        return condition();
+    }
+
+    /// <summary>Runs frames covering at least this many seconds of unscaled time.</summary>
+    public void RunSeconds(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-9);
+        RunFrames(frames);
+    }
+}
