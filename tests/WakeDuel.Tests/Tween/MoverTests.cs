@@ -1,4 +1,5 @@
 using System.Numerics;
+using WakeDuel.Engine.Hosting;
 using WakeDuel.Tween;
 
 namespace WakeDuel.Tests.Tween;
@@ -73,5 +74,31 @@ public class MoverTests
         Assert.Equal(13f, VectorHelpers.Vector3Distance(a, b), 4);
         Assert.Equal(MathF.Sqrt(9f + 144f), VectorHelpers.Vector3DistanceWithoutY(a, b), 4);
         Assert.Equal(5f, VectorHelpers.Vector3DistanceWithoutZ(a, b), 4);
+    }
+
+    [Fact]
+    public void Movers_read_the_frame_clock_menus_keep_moving_in_a_pause_and_gameplay_stops()
+    {
+        var host = new HeadlessHost(frameTime: 1f / 64f);
+        host.Runtime.Time.TimeScale = 0f;
+        var menu = new LerpTrue(0f, 1f);
+        var game = new LerpTrue(0f, 1f);
+        var boat = new MoveHelper(Vector3.Zero, Vector3.UnitZ);
+        float menuValue = 0f, gameValue = 0f;
+        Vector3 boatValue = default;
+        for (int i = 0; i < 32; i++)
+        {
+            host.RunFrame();
+            menuValue = menu.UpdateByTime(1f, unscaled: true);
+            gameValue = game.UpdateByTime(1f, unscaled: false);
+            boatValue = boat.Update(1f);
+        }
+        Assert.Equal(0.5f, menuValue, 4);
+        Assert.Equal(0f, gameValue);
+        Assert.Equal(Vector3.Zero, boatValue);
+
+        host.Runtime.Time.TimeScale = 1f;
+        host.RunFrame();
+        Assert.Equal(1f / 64f, boat.Update(1f).Z, 5);
     }
 }
