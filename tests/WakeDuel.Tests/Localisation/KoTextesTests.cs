@@ -42,6 +42,22 @@ public class KoTextesTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_english_pack_is_found_where_the_game_looks_for_it()
+    {
+        var prefs = new Preferences(_temp.File("prefs.txt"));
+        prefs.SetInt("Lng", (int)GameLanguages.English);
+        LanguageSource = new LanguageTextes(prefs, () => "en");
+        Assert.False(LanguageSource.Table.IsFileNotFound);
+        Assert.Equal("Play", GetText(Textes.Main_Play));
+        Assert.Equal("You are competing\r\nRound", GetText(Textes.Career_Tournament_Active_Title));
+        Assert.StartsWith("<sprite=2/><style=Coins>Coins</style>", GetDialogue(DialoguesTextes.Meta_Coins));
+
+        LanguageSource.SetLanguage(GameLanguages.Russian);
+        Assert.False(LanguageSource.Table.IsFileNotFound);
+        Assert.Equal("Играть", GetText(Textes.Main_Play));
+    }
+
+    [Fact]
     public void Numbers_outside_the_lists_read_as_nop_in_russian_and_by_their_digits_from_a_pack()
     {
         UseLanguage(GameLanguages.Russian, "");
