@@ -40,6 +40,9 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
 
     internal bool DestroyRequested;
+
+    /// <summary>Destroyed, or asked to be at the end of this frame.</summary>
+    internal bool IsGone => IsDestroyed || DestroyRequested;
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;

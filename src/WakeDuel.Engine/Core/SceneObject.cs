@@ -103,7 +103,7 @@ public sealed class SceneObject
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+            if (_components[i] is T t && !_components[i].IsGone) return t;
         return null;
     }
 
@@ -116,7 +116,7 @@ public sealed class SceneObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is T t && !_components[i].IsDestroyed) results.Add(t);
+            if (_components[i] is T t && !_components[i].IsGone) results.Add(t);
     }
 
     /// <summary>On this object or the first descendant (depth first) that has one.</summary>

@@ -107,7 +107,7 @@ public sealed class SceneManager
     {
         if (op.SceneToUnload != null)
         {
-            Unload(op.SceneToUnload);
+            Unload(op.SceneToUnload, pickNewActive: true);
             op.Complete();
             return;
         }
@@ -115,12 +115,12 @@ public sealed class SceneManager
         var def = op.Definition!;
         if (!op.Additive)
         {
-            foreach (var scene in _loaded.ToArray()) Unload(scene);
+            foreach (var scene in _loaded.ToArray()) Unload(scene, pickNewActive: false);
         }
 
         var created = new Scene(_runtime, def.Name, def.BuildIndex);
         _loaded.Add(created);
-        if (!op.Additive || _active.IsLoaded == false) _active = created;
+        if (!op.Additive || !_active.IsLoaded) _active = created;
         if (!op.Additive) _runtime.Time.MarkSceneLoaded();
         try
         {
@@ -136,14 +136,14 @@ public sealed class SceneManager
         op.Complete();
     }
 
-    private void Unload(Scene scene)
+    private void Unload(Scene scene, bool pickNewActive)
     {
         if (!scene.IsLoaded || scene.IsPersistent) return;
         foreach (var root in scene.RootObjects.ToArray()) _runtime.RequestDestroy(root);
         _runtime.FlushDestroys();
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        if (_active == scene)
+        if (_active == scene && pickNewActive)
         {
             _active = _loaded.Count > 0 ? _loaded[0] : new Scene(_runtime, "Untitled", -1);
             if (!_loaded.Contains(_active)) _loaded.Add(_active);
