@@ -62,7 +62,7 @@ public sealed class RuZuziInitTests : GameRootTestBase
     [Fact]
     public void Language_is_English_until_the_language_tables_exist()
     {
-        Assert.Equal(Localisation.GameLanguages.English, RuZuzi.Language);
+        Assert.Equal(WakeDuel.Localisation.GameLanguages.English, RuZuzi.Language);
         Assert.Equal("en", RuZuzi.SDKLang());
     }
 }
