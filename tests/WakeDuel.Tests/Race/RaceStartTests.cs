@@ -61,15 +61,14 @@ public sealed class RaceStartTests : GameRootTestBase
     [Fact]
     public void A_race_scene_starts_with_both_boats_placed_and_the_layer_matrix_set()
     {
-        StartInMainMenu();
-        var pairs = new List<(int, int)>();
-        LayerCollisionSwitch.Override = (_, a, b) => pairs.Add((a, b));
         RaceStatesRecipes.FillQuickRace();
-        RuZuzi.GoToLevel(1f);
-        Assert.True(Host.RunUntil(() => Handbook.States?.State == ReadySetGo, 400));
-        var controller = Handbook.Controller!;
+        var controller = StartRace();
 
-        Assert.Equal(Conventions.Layers.IgnoredPairs, pairs);
+        var physics = Runtime.Physics;
+        Assert.All(Conventions.Layers.IgnoredPairs, p => Assert.True(physics.GetIgnoreLayerCollision(p.A, p.B)));
+        Assert.False(physics.GetIgnoreLayerCollision(Conventions.Layers.Boat, Conventions.Layers.Boat));
+        Assert.False(physics.GetIgnoreLayerCollision(Conventions.Layers.Boat, Conventions.Layers.WaterBottom));
+        Assert.False(physics.GetIgnoreLayerCollision(Conventions.Layers.Boat, Conventions.Layers.Water));
         var boats = Handbook.BoatsManager!;
         var world = controller.CurrentWorld!;
         Assert.Equal(1, boats.Boat1!.Slot);
