@@ -108,6 +108,23 @@ public sealed class RaceStartTests : GameRootTestBase
     }
 
     [Fact]
+    public void Started_straight_in_the_race_the_scene_shows_its_own_waiting_picture_until_it_is_ready()
+    {
+        Runtime.Scenes.LoadScene(RuZuzi.SceneIndexes.Level);
+        var controller = Handbook.Controller ?? Runtime.Scenes.ActiveScene.Find("LevelController")!.GetComponent<LevelController>()!;
+        var picture = controller.LoadingImg!;
+        Assert.True(picture.IsShown);
+        Assert.False(LoaderSceneUI.Instance!.IsShowed());
+
+        Assert.True(Host.RunUntil(() => Handbook.States?.State == ReadySetGo, 200));
+        Assert.True(picture.IsShown);
+        Host.RunSeconds(0.4);
+        Assert.False(picture.IsShown);
+        Assert.False(picture.Owner.ActiveSelf);
+        Assert.False(RuZuzi.IsLevelInLoading);
+    }
+
+    [Fact]
     public void A_race_that_cannot_be_set_up_says_why_and_returns_to_the_main_menu()
     {
         var errors = new List<string>();
