@@ -180,4 +180,29 @@ public class PointerDispatchTests
         _ui.Mouse(new(300, 300));
         Assert.Equal(new[] { "a:enter" }, _log);
     }
+
+    private sealed class FrameWatcher : Component
+    {
+        public UiButton Button = null!;
+        public bool SawPressInUpdate;
+        protected override void Update() => SawPressInUpdate |= Button.IsPressed;
+    }
+
+    [Fact]
+    public void Pointer_events_arrive_in_the_input_step_before_the_frames_updates()
+    {
+        var o = _ui.Box("button", null, new(.5f, .5f), new(.5f, .5f), Vector2.Zero, new(200, 100));
+        var button = o.AddComponent<UiButton>(); // before its image: the target graphic is found later
+        o.AddComponent<Image>();
+        var watcher = _ui.Root.AddComponent<FrameWatcher>();
+        watcher.Button = button;
+        _ui.Host.RunFrame(); // let the watcher start
+
+        _ui.Mouse(new(960, 540), leftDown: true);
+
+        Assert.True(watcher.SawPressInUpdate);
+        Assert.Equal(button.PressedTint, o.GetComponent<Image>()!.Tint);
+        var local = o.Rect().ScreenPointToLocal(new(960, 540));
+        Assert.Equal(new Vector2(100, 50), local);
+    }
 }
