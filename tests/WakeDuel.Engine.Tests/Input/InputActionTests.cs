@@ -199,4 +199,34 @@ public class InputActionTests
         Assert.Empty(_f.Frame(d => d.Keyboard.SetKey(Key.E, true)));
         Assert.Equal(new[] { "Boat/Boost:Started:1,0@/Keyboard", "Boat/Boost:Performed:1,0@/Keyboard" }, _f.Frame(d => d.Keyboard.SetKey(Key.B, true)));
     }
+
+    [Fact]
+    public void A_pass_through_action_hears_every_pad_on_its_own()
+    {
+        _f.Actions.Load([.. InputFixture.Table, new("Boat", "Steer", InputActionType.Value2D, InputControl.LeftStick(), PassThrough: true)]);
+        var steer = _f.Actions.FindAction("Boat", "Steer")!;
+        var heard = new List<string>();
+        steer.Started += c => heard.Add($"S {c.Value.X:0.##}@{c.DevicePath}");
+        steer.Performed += c => heard.Add($"P {c.Value.X:0.##}@{c.DevicePath}");
+        steer.Canceled += c => heard.Add($"C {c.Value.X:0.##}@{c.DevicePath}");
+        _f.Frame(d => d.GetGamepad(1).SetConnected(true, "Pad two"));
+
+        _f.Frame(d =>
+        {
+            d.GetGamepad(0).SetAxis(GamepadAxis.LeftX, 1f);
+            d.GetGamepad(1).SetAxis(GamepadAxis.LeftX, -0.525f);
+        });
+        _f.Frame(d => d.GetGamepad(0).SetAxis(GamepadAxis.LeftX, 0.525f)); // the weaker pad is not drowned out
+        _f.Frame(d => d.GetGamepad(1).SetConnected(false, ""));
+        _f.Actions.SwitchMap("UI");
+
+        Assert.Equal(new[]
+        {
+            "S 1@/Gamepad1", "P 1@/Gamepad1", "S -0.5@/Gamepad2", "P -0.5@/Gamepad2",
+            "P 0.5@/Gamepad1",
+            "C 0@/Gamepad2",
+            "C 0@/Gamepad1",
+        }, heard);
+        Assert.Equal(InputActionPhase.Waiting, steer.Phase);
+    }
 }
