@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = () => EngineFrameBench.Run(),
+        ["ui"] = () => UiFrameBench.Run(),
     };
 
     public static int Main(string[] args)
