@@ -1,1 +1,18 @@
-public static class BenchProgram { public static int Main(string[] args) => 0; }
+namespace WakeDuel.Bench;
+
+/// <summary>Picks a benchmark by its first argument; each benchmark reads the rest.</summary>
+public static class BenchProgram
+{
+    private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["physics"] = ("step cost and allocation of a race-sized physics world, against bare Jitter2", PhysicsBench.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && Benchmarks.TryGetValue(args[0], out var bench)) return bench.Run(args[1..]);
+        Console.WriteLine("usage: WakeDuel.Bench <benchmark> [options]");
+        foreach (var (name, (about, _)) in Benchmarks) Console.WriteLine($"  {name,-10} {about}");
+        return args.Length == 0 ? 0 : 2;
+    }
+}

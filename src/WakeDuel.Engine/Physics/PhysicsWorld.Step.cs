@@ -46,11 +46,15 @@ public sealed partial class PhysicsWorld
 
     private void SyncStatics()
     {
-        for (int i = 0; i < _statics.Count; i++)
+        // Hot loop over every static collider: one version read each, nothing else unless moved.
+        var transforms = _staticTransforms;
+        var versions = _staticVersions;
+        int count = _statics.Count;
+        for (int i = 0; i < count; i++)
         {
+            var t = transforms[i];
+            if (t.Version == versions[i]) continue;
             var c = _statics[i];
-            var t = c.Transform;
-            if (t.Version == c.SyncedVersion) continue;
             if (t.LossyScale != c.BuiltScale)
             {
                 FillStatic(c);
@@ -59,7 +63,7 @@ public sealed partial class PhysicsWorld
             var jb = c.StaticBody!;
             jb.Orientation = t.Rotation;
             jb.Position = t.Position;
-            c.SyncedVersion = t.Version;
+            versions[i] = t.Version;
         }
     }
 
@@ -75,7 +79,7 @@ public sealed partial class PhysicsWorld
             rb.PreviousPosition = rb.CurrentPosition;
             rb.PreviousRotation = rb.CurrentRotation;
 
-            var t = rb.Transform;
+            var t = rb.CachedTransform;
             if (t.Version != rb.SyncedVersion)
             {
                 // Game code moved the object: the body jumps there.
@@ -108,10 +112,16 @@ public sealed partial class PhysicsWorld
             ref var data = ref jb.Data;
             if (!jb.IsActive && !rb.HasPendingForces)
             {
-                data.DeltaVelocity = rb.UseGravity ? rb.MaskLinear(gravityStep) * substepShare : JVector.Zero;
-                data.DeltaAngularVelocity = JVector.Zero;
+                // Left ready in case a collision wakes it during the step; written once per nap.
+                if (!rb.AsleepDeltaWritten)
+                {
+                    data.DeltaVelocity = rb.UseGravity ? rb.MaskLinear(gravityStep) * substepShare : JVector.Zero;
+                    data.DeltaAngularVelocity = JVector.Zero;
+                    rb.AsleepDeltaWritten = true;
+                }
                 continue;
             }
+            rb.AsleepDeltaWritten = false;
             if (!jb.IsActive) jb.SetActivationState(true);
 
             Vector3 dv = rb.UseGravity ? gravityStep : Vector3.Zero;
@@ -193,7 +203,7 @@ public sealed partial class PhysicsWorld
             Quaternion rotation = jb.Orientation;
             rb.CurrentPosition = position;
             rb.CurrentRotation = rotation;
-            var t = rb.Transform;
+            var t = rb.CachedTransform;
             t.SetPositionAndRotation(position, rotation);
             rb.SyncedVersion = t.Version;
         }

@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
     private readonly World _world;
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _statics = new();
+    // Beside _statics, index for index: what the per-step sync reads.
+    private Transform[] _staticTransforms = new Transform[64];
+    private int[] _staticVersions = new int[64];
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly List<Collider> _scratchColliders = new();
     private readonly CollisionFilter _filter;
@@ -99,6 +102,8 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.BeginCollide += _onBeginCollide;
         rb.Body = jb;
+        rb.CachedTransform = rb.Transform;
+        rb.AsleepDeltaWritten = false;
         rb.Index = _bodies.Count;
         _bodies.Add(rb);
 
@@ -256,6 +261,7 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
     internal static Vector3 ObjectPosition(RigidBody rb)
     {
         var jb = rb.Body!;
+        if (rb.LocalCenterOfMass == Vector3.Zero) return jb.Position;
         return (Vector3)jb.Position - Vector3.Transform(rb.LocalCenterOfMass, (Quaternion)jb.Orientation);
     }
 
@@ -347,6 +353,12 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
         jb.Tag = c;
         c.StaticBody = jb;
         c.StaticIndex = _statics.Count;
+        if (_statics.Count == _staticTransforms.Length)
+        {
+            Array.Resize(ref _staticTransforms, _statics.Count * 2);
+            Array.Resize(ref _staticVersions, _statics.Count * 2);
+        }
+        _staticTransforms[_statics.Count] = c.Transform;
         _statics.Add(c);
         FillStatic(c);
     }
@@ -370,8 +382,11 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
         int last = _statics.Count - 1;
         var moved = _statics[last];
         _statics[c.StaticIndex] = moved;
+        _staticTransforms[c.StaticIndex] = _staticTransforms[last];
+        _staticVersions[c.StaticIndex] = _staticVersions[last];
         moved.StaticIndex = c.StaticIndex;
         _statics.RemoveAt(last);
+        _staticTransforms[last] = null!;
         c.StaticIndex = -1;
     }
 
@@ -392,7 +407,7 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
         jb.Orientation = t.Rotation;
         jb.Position = t.Position;
         c.BuiltScale = scale;
-        c.SyncedVersion = t.Version;
+        _staticVersions[c.StaticIndex] = t.Version;
     }
 
     private void UnregisterShapes(Collider c)
