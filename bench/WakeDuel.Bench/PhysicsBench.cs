@@ -22,7 +22,7 @@ namespace WakeDuel.Bench;
 public static class PhysicsBench
 {
     private const float Dt = 0.02f;
-    private const int Walls = 200, Pieces = 60;
+    private const int Walls = 200, Pieces = 60, Gates = 20;
     private const float Ring = 40f, BoatMass = 800f, BoatSpeed = 18f;
 
     public static int Run(string[] args)
@@ -36,15 +36,19 @@ public static class PhysicsBench
         var ours = new List<double>(steps);
         var bare = new List<double>(steps);
         long oursBytes = 0, bareBytes = 0;
-        using var engine = new EngineWorld(awake);
+        using var engine = new EngineWorld(awake, gates: false);
         using var jitter = new BareWorld(awake);
-        for (int i = 0; i < warmup; i++) { engine.Step(); jitter.Step(); }
+        using var gated = new EngineWorld(awake, gates: true);
+        for (int i = 0; i < warmup; i++) { engine.Step(); jitter.Step(); gated.Step(); }
         const int Rounds = 10;
         for (int r = 0; r < Rounds; r++)
         {
             oursBytes += Measure(engine.Step, steps / Rounds, ours);
             bareBytes += Measure(jitter.Step, steps / Rounds, bare);
         }
+
+        var gatedTimes = new List<double>(steps);
+        long gatedBytes = Measure(gated.Step, steps, gatedTimes);
 
         if (args.Contains("--split"))
         {
@@ -58,6 +62,8 @@ public static class PhysicsBench
         Console.WriteLine($"  bodies awake at the end: engine {engine.Awake()}, bare {jitter.Awake()}");
         Report("engine", ours, oursBytes);
         Report("bare Jitter2", bare, bareBytes);
+        Report("engine+gates", gatedTimes, gatedBytes);
+        Console.WriteLine($"  engine+gates: {Gates} trigger gates and contact handlers on every piece; {gated.Callbacks} callbacks in the measured steps");
         Console.WriteLine($"  overhead ratio (median engine / median bare): {oursMedian / bareMedian:F2}");
         return 0;
     }
@@ -121,7 +127,9 @@ public static class PhysicsBench
         private readonly RigidBody[] _boats = new RigidBody[2];
         private readonly List<RigidBody> _pieces = new();
 
-        public EngineWorld(bool awake)
+        private readonly List<Counter> _counters = new();
+
+        public EngineWorld(bool awake, bool gates)
         {
             _host = new HeadlessHost(frameTime: Dt);
             var runtime = _host.Runtime;
@@ -154,7 +162,18 @@ public static class PhysicsBench
                 rb.Mass = 5f;
                 rb.AngularDrag = 0f;
                 piece.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+                if (gates) _counters.Add(piece.AddComponent<Counter>());
                 _pieces.Add(rb);
+            }
+            for (int i = 0; gates && i < Gates; i++)
+            {
+                float a = (i + 0.5f) * MathF.Tau / Gates;
+                var gate = scene.CreateObject("gate");
+                gate.Transform.Position = new Vector3(MathF.Cos(a) * Ring, 1f, MathF.Sin(a) * Ring);
+                var box = gate.AddComponent<BoxCollider>();
+                box.Size = new Vector3(10, 3, 10);
+                box.IsTrigger = true;
+                _counters.Add(gate.AddComponent<Counter>());
             }
             if (awake) runtime.Physics.JitterWorld.AllowDeactivation = false;
         }
@@ -181,7 +200,22 @@ public static class PhysicsBench
 
         public int Awake() => _pieces.Count(p => !p.IsSleeping) + _boats.Count(b => !b.IsSleeping);
 
+        public long Callbacks => _counters.Sum(c => c.Count);
+
         public void Dispose() => _host.Runtime.Physics.Dispose();
+    }
+
+    private sealed class Counter : Component, ITriggerHandler, IContactHandler
+    {
+        public long Count;
+
+        public void OnTriggerEnter(Collider other) => Count++;
+
+        public void OnTriggerStay(Collider other) => Count++;
+
+        public void OnTriggerExit(Collider other) => Count++;
+
+        public void OnContactEnter(Contact contact) => Count++;
     }
 
     private sealed class BareWorld : IDisposable
