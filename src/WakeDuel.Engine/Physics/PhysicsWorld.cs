@@ -163,7 +163,8 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
         for (int i = 0; i < _scratchColliders.Count; i++)
         {
             var c = _scratchColliders[i];
-            if (c.Registered && !c.Owner.IsDestroying) AttachCollider(c);
+            // Colliders about to go themselves (destroyed or deactivated object) need no new home.
+            if (c.Registered && !c.Owner.IsDestroying && c.Owner.ActiveInHierarchy) AttachCollider(c);
         }
         _scratchColliders.Clear();
     }
@@ -289,6 +290,10 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
             jb.AngularVelocity = JVector.Zero;
             rb.ClearPending();
         }
+        // Whatever gravity was left queued for a dynamic body must not drift a kinematic one.
+        jb.Data.DeltaVelocity = JVector.Zero;
+        jb.Data.DeltaAngularVelocity = JVector.Zero;
+        rb.AsleepDeltaWritten = false;
         RebuildBody(rb);
     }
 

@@ -28,6 +28,7 @@ public class CallbackTests
         // Overlap while the ball's edge is within the box: centre from −1.5 to 1.5 at 10 m/s, about 15 steps.
         Assert.InRange(steps.Count, 14, 17);
         Assert.Equal(10f, ball.Velocity.X, 4);
+        Assert.False(gateLog.OutsideFixedStep || ballLog.OutsideFixedStep);
     }
 
     [Fact]
@@ -75,6 +76,7 @@ public class CallbackTests
 
         Assert.Equal(["enter", "stay", "exit"], gateLog.Phases());
         Assert.EndsWith("exit:ball", gateLog.Events[^1]);
+        Assert.False(gateLog.OutsideFixedStep);
     }
 
     [Fact]

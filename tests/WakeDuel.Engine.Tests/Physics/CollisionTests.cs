@@ -187,4 +187,40 @@ public class CollisionTests
         Assert.True(ball.Transform.Position.Y > 0.5f, $"ball at {ball.Transform.Position}");
         Assert.True(ball.Transform.Position.Z < 4.99f, $"ball at {ball.Transform.Position}");
     }
+
+    [Fact]
+    public void A_falling_body_made_kinematic_stops_where_it_is()
+    {
+        using var f = new PhysicsFixture();
+        var piece = f.DynamicBox("piece", new Vector3(0, 5, 0), Vector3.One);
+        f.Steps(10);
+        piece.IsKinematic = true;
+        f.Steps(1);
+        float y = piece.Transform.Position.Y;
+
+        f.Steps(30);
+
+        Assert.Equal(y, piece.Transform.Position.Y, 5);
+        Assert.Equal(Vector3.Zero, piece.Velocity);
+    }
+
+    [Fact]
+    public void A_kinematic_trigger_moved_onto_a_dynamic_body_reports_it()
+    {
+        using var f = new PhysicsFixture();
+        var zoneObject = f.Object("zone", new Vector3(-6, 0, 0));
+        var zone = zoneObject.AddComponent<RigidBody>();
+        zone.IsKinematic = true;
+        var box = zoneObject.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(2, 2, 2);
+        var log = zoneObject.AddComponent<PhysicsRecorder>();
+        f.DynamicSphere("ball", Vector3.Zero, 0.5f, gravity: false);
+        int step = 0;
+        zoneObject.AddComponent<FixedHook>().OnFixed = () => zone.MovePosition(new Vector3(-6 + 0.2f * ++step, 0, 0));
+
+        f.Steps(60);
+
+        Assert.Equal(["enter", "stay", "exit"], log.Phases());
+    }
 }
