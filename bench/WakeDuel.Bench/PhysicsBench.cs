@@ -50,6 +50,8 @@ public static class PhysicsBench
         var gatedTimes = new List<double>(steps);
         long gatedBytes = Measure(gated.Step, steps, gatedTimes);
 
+        MeasureQueries(gated.World, jitter.World);
+
         if (args.Contains("--split"))
         {
             var inner = new List<double>(steps);
@@ -66,6 +68,39 @@ public static class PhysicsBench
         Console.WriteLine($"  engine+gates: {Gates} trigger gates and contact handlers on every piece; {gated.Callbacks} callbacks in the measured steps");
         Console.WriteLine($"  overhead ratio (median engine / median bare): {oursMedian / bareMedian:F2}");
         return 0;
+    }
+
+    /// <summary>The bots' kind of queries, from the boats' line across the walls and pieces.</summary>
+    private static void MeasureQueries(PhysicsWorld world, World bare)
+    {
+        var hits = new List<RaycastHit>(16);
+        const int Count = 5000;
+        // What the bots sweep for: obstacles, grounds and boats.
+        int mask = LayerMask.Of(0, 8, 9, 10);
+        void Run(string name, Func<int, int> query)
+        {
+            for (int i = 0; i < 200; i++) query(i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            int found = 0;
+            for (int i = 0; i < Count; i++) found += query(i);
+            double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds / Count;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine($"  query {name,-15} {us:F2} us each, {bytes / (double)Count:F1} B each, {found} hits in {Count}");
+        }
+        Vector3 From(int i) => PiecePosition(i % Pieces) + new Vector3(0, 0.3f, 0);
+        Vector3 Along(int i) => Vector3.Normalize(new Vector3(MathF.Cos(i), 0, MathF.Sin(i)));
+        Run("Raycast", i => world.Raycast(From(i), Along(i), 14f, mask, out _) ? 1 : 0);
+        Run("CapsuleCast", i => world.CapsuleCast(From(i) - new Vector3(0, 0.4f, 0), From(i) + new Vector3(0, 0.4f, 0), 0.8f, Along(i), 14f, mask, out _) ? 1 : 0);
+        Run("RaycastAll", i => { hits.Clear(); return world.RaycastAll(From(i), Along(i), 14f, mask, hits); });
+        Run("bare capsule", i =>
+        {
+            JVector c = From(i), d = Along(i);
+            JQuaternion q = JQuaternion.Identity;
+            return bare.DynamicTree.SweepCastCapsule(0.8f, 0.4f, q, c, d, 14f, null, null, out _, out _, out _, out _, out _) ? 1 : 0;
+        });
+        Run("bare ray", i => bare.DynamicTree.RayCast(From(i), Along(i), 14f, null, null, out _, out _, out _) ? 1 : 0);
+        Run("CapsuleCastAll", i => { hits.Clear(); return world.CapsuleCastAll(From(i), From(i) + Vector3.UnitY, 0.5f, Along(i), 14f, mask, hits); });
     }
 
     private static long Measure(Action step, int count, List<double> times)
@@ -137,6 +172,8 @@ public static class PhysicsBench
             var scene = runtime.Scenes.ActiveScene;
             var floor = scene.CreateObject("floor");
             floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            // The water bottom's layer: the boats' sweeps never look for it.
+            floor.Layer = 11;
             floor.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
             for (int i = 0; i < Walls; i++)
             {
@@ -201,6 +238,8 @@ public static class PhysicsBench
         public int Awake() => _pieces.Count(p => !p.IsSleeping) + _boats.Count(b => !b.IsSleeping);
 
         public long Callbacks => _counters.Sum(c => c.Count);
+
+        public PhysicsWorld World => _host.Runtime.Physics;
 
         public void Dispose() => _host.Runtime.Physics.Dispose();
     }
@@ -271,6 +310,8 @@ public static class PhysicsBench
         }
 
         public int Awake() => _pieces.Count(p => p.IsActive) + _boats.Count(b => b.IsActive);
+
+        public World World => _world;
 
         public void Dispose() => _world.Dispose();
     }
