@@ -31,9 +31,39 @@ public sealed partial class PhysicsWorld
 
     internal void OnColliderLayerChanged(Collider c)
     {
-        var jb = c.AttachedRigidBody?.Body ?? c.StaticBody;
-        jb?.ClearContactCache();
-        c.AttachedRigidBody?.WakeUp();
+        if (!c.Registered) return;
+        var rb = c.AttachedRigidBody;
+        if (rb != null)
+        {
+            rb.Body?.ClearContactCache();
+            rb.WakeUp();
+            return;
+        }
+        c.StaticBody?.ClearContactCache();
+        WakeAround(c, dropContacts: true);
+    }
+
+    /// <summary>
+    /// Wakes the bodies touching or near a static collider (Jitter wakes them itself when a
+    /// static body moves or goes, but not when only our filter's answer changes); with
+    /// <paramref name="dropContacts"/> their contacts are dropped so the pair is filtered afresh.
+    /// </summary>
+    private void WakeAround(Collider c, bool dropContacts)
+    {
+        _candidates.Clear();
+        for (int s = 0; s < c.Shapes.Count; s++)
+        {
+            var box = c.Shapes[s].WorldBoundingBox;
+            var grown = new JBoundingBox(box.Min - new JVector(0.1f, 0.1f, 0.1f), box.Max + new JVector(0.1f, 0.1f, 0.1f));
+            _world.DynamicTree.Query(_candidates, grown);
+        }
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not IColliderShape { Collider.AttachedRigidBody: { } near }) continue;
+            if (dropContacts) near.Body?.ClearContactCache();
+            near.WakeUp();
+        }
+        _candidates.Clear();
     }
 
     private void AttachCollider(Collider c)

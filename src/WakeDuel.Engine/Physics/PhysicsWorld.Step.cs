@@ -58,12 +58,14 @@ public sealed partial class PhysicsWorld
             if (t.LossyScale != c.BuiltScale)
             {
                 FillStatic(c);
-                continue;
             }
-            var jb = c.StaticBody!;
-            jb.Orientation = t.Rotation;
-            jb.Position = t.Position;
-            versions[i] = t.Version;
+            else
+            {
+                var jb = c.StaticBody!;
+                jb.Orientation = t.Rotation;
+                jb.Position = t.Position;
+                versions[i] = t.Version;
+            }
         }
     }
 

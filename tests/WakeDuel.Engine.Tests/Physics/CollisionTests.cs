@@ -44,17 +44,20 @@ public class CollisionTests
         Assert.False(f.World.GetIgnoreLayerCollision(ground, solid));
     }
 
-    [Fact]
-    public void Changing_a_resting_objects_layer_to_an_ignored_one_drops_it_through()
+    [Theory]
+    [InlineData("crate")]
+    [InlineData("ground")]
+    public void Changing_a_layer_to_an_ignored_one_drops_the_resting_crate_through(string which)
     {
         using var f = new PhysicsFixture();
-        f.World.IgnoreLayerCollision(9, 8);
-        f.Ground(layer: 8);
-        var crate = f.DynamicBox("crate", new Vector3(0, 0.5f, 0), Vector3.One, layer: 10);
+        f.World.IgnoreLayerCollision(9, 10);
+        var ground = f.Ground(layer: which == "ground" ? 8 : 9);
+        var crate = f.DynamicBox("crate", new Vector3(0, 0.5f, 0), Vector3.One, layer: which == "crate" ? 8 : 10);
         f.Steps(150);
         Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
 
-        crate.Owner.Layer = 9;
+        if (which == "crate") crate.Owner.Layer = 10;
+        else ground.Owner.Layer = 9;
         f.Steps(50);
 
         Assert.True(crate.Transform.Position.Y < -2f);
@@ -222,5 +225,28 @@ public class CollisionTests
         f.Steps(60);
 
         Assert.Equal(["enter", "stay", "exit"], log.Phases());
+    }
+
+    [Theory]
+    [InlineData("moved away")]
+    [InlineData("destroyed")]
+    [InlineData("disabled")]
+    public void A_body_asleep_on_static_scenery_falls_when_the_scenery_goes(string how)
+    {
+        using var f = new PhysicsFixture();
+        var shelf = f.StaticBox("shelf", new Vector3(0, -0.5f, 0), new Vector3(2, 1, 2));
+        var crate = f.DynamicBox("crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        f.Steps(150);
+        Assert.True(crate.IsSleeping);
+
+        switch (how)
+        {
+            case "moved away": shelf.Transform.Position = new Vector3(10, -0.5f, 0); break;
+            case "destroyed": WakeDuel.Engine.Core.SceneObject.Destroy(shelf.Owner); break;
+            default: shelf.Enabled = false; break;
+        }
+        f.Steps(40);
+
+        Assert.True(crate.Transform.Position.Y < -1f, $"crate at {crate.Transform.Position}");
     }
 }
