@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
         _beginPoints.Clear();
         _world.Step(fixedDeltaTime, false);
         FinishBodies();
+        DetectKinematicTriggers();
         StepCount++;
         DispatchEvents();
     }
