@@ -19,6 +19,11 @@ public sealed partial class PhysicsWorld
         jb.BeginCollide += _onBeginCollide;
         rb.Body = jb;
         rb.CachedTransform = rb.Transform;
+        SetInsideOtherBody(rb, rb.Owner.Parent?.GetComponentInParent<RigidBody>() != null);
+        // Bodies already below this one are now carried by its object.
+        var below = rb.Owner.GetComponentsInChildren<RigidBody>();
+        for (int i = 0; i < below.Count; i++)
+            if (below[i] != rb && below[i].Body != null) SetInsideOtherBody(below[i], true);
         rb.AsleepDeltaWritten = false;
         rb.Index = _bodies.Count;
         _bodies.Add(rb);
@@ -52,6 +57,7 @@ public sealed partial class PhysicsWorld
     {
         var jb = rb.Body;
         if (jb == null) return;
+        SetInsideOtherBody(rb, false);
         for (int i = 0; i < rb.Colliders.Count; i++)
         {
             var c = rb.Colliders[i];
@@ -83,6 +89,13 @@ public sealed partial class PhysicsWorld
             if (c.Registered && !c.Owner.IsDestroying && c.Owner.ActiveInHierarchy) AttachCollider(c);
         }
         _scratchColliders.Clear();
+    }
+
+    private void SetInsideOtherBody(RigidBody rb, bool inside)
+    {
+        if (rb.InsideOtherBody == inside) return;
+        rb.InsideOtherBody = inside;
+        _nestedBodies += inside ? 1 : -1;
     }
 
     internal void RebuildBody(RigidBody rb)

@@ -190,6 +190,7 @@ public sealed partial class PhysicsWorld
 
     private void FinishBodies()
     {
+        bool anyWritten = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -205,13 +206,28 @@ public sealed partial class PhysicsWorld
                 moved = true;
             }
             if (!moved && !jb.IsActive) continue;
-            var position = ObjectPosition(rb);
-            Quaternion rotation = jb.Orientation;
-            rb.CurrentPosition = position;
-            rb.CurrentRotation = rotation;
-            var t = rb.CachedTransform;
-            t.SetPositionAndRotation(position, rotation);
-            rb.SyncedVersion = t.Version;
+            anyWritten = true;
+            WritePose(rb);
         }
+        if (!anyWritten || _nestedBodies == 0) return;
+        // A body under another body's object was carried along when that one was placed after it:
+        // put it back where its own simulation has it.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.InsideOtherBody) WritePose(rb);
+        }
+    }
+
+    private static void WritePose(RigidBody rb)
+    {
+        var jb = rb.Body!;
+        var position = ObjectPosition(rb);
+        Quaternion rotation = jb.Orientation;
+        rb.CurrentPosition = position;
+        rb.CurrentRotation = rotation;
+        var t = rb.CachedTransform;
+        t.SetPositionAndRotation(position, rotation);
+        rb.SyncedVersion = t.Version;
     }
 }

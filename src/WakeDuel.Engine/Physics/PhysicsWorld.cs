@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
     private readonly CollisionFilter _filter;
     private readonly Action<Arbiter> _onBeginCollide;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
+    // Bodies whose object sits below another body's object; they need a second placing pass.
+    private int _nestedBodies;
     private bool _disposed;
 
     public PhysicsWorld(Runtime runtime)
