@@ -160,6 +160,7 @@ public sealed partial class PhysicsWorld
             }
         }
         UpdateMass(rb);
+        UpdateRestitution(rb);
         PlaceBody(rb, objectPosition, objectRotation);
         jb.SetActivationState(true);
     }
@@ -186,6 +187,14 @@ public sealed partial class PhysicsWorld
         var scaled = shapeMass > 1e-9f ? sum * (rb.Mass / shapeMass) : JSymmetricMatrix.CreateScale(0.1f * rb.Mass, 0.1f * rb.Mass, 0.1f * rb.Mass);
         jb.SetMassInertia(scaled, rb.Mass);
         jb.AllowedMotion = rb.AllowedMotion();
+    }
+
+    internal static void UpdateRestitution(RigidBody rb)
+    {
+        float bounce = 0f;
+        for (int i = 0; i < rb.Colliders.Count; i++)
+            if (!rb.Colliders[i].IsTrigger) bounce = MathF.Max(bounce, rb.Colliders[i].Bounciness);
+        if (rb.Body != null) rb.Body.Restitution = bounce;
     }
 
     internal static Vector3 ObjectPosition(RigidBody rb)

@@ -29,6 +29,12 @@ public sealed partial class PhysicsWorld
         else FillStatic(c);
     }
 
+    internal void OnColliderBouncinessChanged(Collider c)
+    {
+        if (c.AttachedRigidBody != null) UpdateRestitution(c.AttachedRigidBody);
+        else if (c.StaticBody != null) c.StaticBody.Restitution = c.Bounciness;
+    }
+
     internal void OnColliderLayerChanged(Collider c)
     {
         if (!c.Registered) return;
@@ -134,6 +140,7 @@ public sealed partial class PhysicsWorld
         }
         jb.Orientation = t.Rotation;
         jb.Position = t.Position;
+        jb.Restitution = c.Bounciness;
         c.BuiltScale = scale;
         _staticVersions[c.StaticIndex] = t.Version;
     }

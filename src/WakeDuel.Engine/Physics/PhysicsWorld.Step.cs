@@ -146,8 +146,10 @@ public sealed partial class PhysicsWorld
             float linear = Damping(rb.Drag, dt), angular = Damping(rb.AngularDrag, dt);
             data.DeltaVelocity = rb.MaskLinear(dv) * (linear * substepShare);
             data.DeltaAngularVelocity = rb.MaskAngular(dw) * (angular * substepShare);
-            if (linear != 1f) jb.Velocity = (Vector3)jb.Velocity * linear;
-            if (angular != 1f) jb.AngularVelocity = (Vector3)jb.AngularVelocity * angular;
+            // Straight into Jitter's data: its property setters restart the sleep timer whenever the
+            // value changes, and drag changes it every step, so nothing would ever fall asleep.
+            if (linear != 1f) data.Velocity *= linear;
+            if (angular != 1f) data.AngularVelocity *= angular;
         }
     }
 
