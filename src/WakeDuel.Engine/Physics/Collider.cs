@@ -32,7 +32,7 @@ public abstract class Collider : Component
     internal int StaticIndex = -1;
     internal bool Registered;
 
-    /// <summary>Friction coefficient of the surface (0 slides freely).</summary>
+    /// <summary>Friction coefficient of the surface (0 slides freely); 0.6 unless set.</summary>
     public float Friction
     {
         get => _friction;
