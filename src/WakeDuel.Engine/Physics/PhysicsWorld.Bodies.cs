@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
     internal void AddBody(RigidBody rb)
     {
         if (rb.Body != null || _disposed) return;
-        var jb = _world.CreateRigidBody();
+        var jb = Jitter.CreateRigidBody();
         jb.AffectedByGravity = false;
         jb.Damping = (0f, 0f);
         jb.Tag = rb;
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
             c.AttachedRigidBody = null;
         }
         jb.BeginCollide -= _onBeginCollide;
-        if (!_disposed) _world.Remove(jb);
+        if (!_disposed) Jitter.Remove(jb);
         rb.Body = null;
         rb.ClearPending();
         rb.HasMovePosition = rb.HasMoveRotation = false;
