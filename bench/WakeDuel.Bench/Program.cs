@@ -1,28 +1,25 @@
 namespace WakeDuel.Bench;
 
-/// <summary>Runs the benchmark named on the command line ("all" for every one).</summary>
-public static class Program
+/// <summary>Picks a benchmark by its first argument ("all" runs each with its defaults); each benchmark reads the rest.</summary>
+public static class BenchProgram
 {
-    private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["engine"] = () => EngineFrameBench.Run(),
-        ["ui"] = () => UiFrameBench.Run(),
+        ["engine"] = ("one engine frame with 1,000 objects of three components", _ => { EngineFrameBench.Run(); return 0; }),
+        ["ui"] = ("the per-frame UI path of a busy screen", _ => { UiFrameBench.Run(); return 0; }),
+        ["physics"] = ("step cost and allocation of a race-sized physics world, against bare Jitter2", PhysicsBench.Run),
     };
 
     public static int Main(string[] args)
     {
-        string which = args.Length > 0 ? args[0] : "all";
-        if (which == "all")
+        if (args.Length > 0 && args[0] == "all")
         {
-            foreach (var b in Benches.Values) b();
+            foreach (var (_, run) in Benchmarks.Values) run(Array.Empty<string>());
             return 0;
         }
-        if (!Benches.TryGetValue(which, out var bench))
-        {
-            Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: all, {string.Join(", ", Benches.Keys)}");
-            return 2;
-        }
-        bench();
-        return 0;
+        if (args.Length > 0 && Benchmarks.TryGetValue(args[0], out var bench)) return bench.Run(args[1..]);
+        Console.WriteLine("usage: WakeDuel.Bench <benchmark>|all [options]");
+        foreach (var (name, (about, _)) in Benchmarks) Console.WriteLine($"  {name,-10} {about}");
+        return args.Length == 0 ? 0 : 2;
     }
 }

@@ -12,7 +12,6 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private static readonly IComparer<RaycastHit> ByDistance = Comparer<RaycastHit>.Create(static (a, b) => a.Distance.CompareTo(b.Distance));
 
     // State of the query under way, read by the cached filter delegates.
     private int _queryMask;
@@ -33,7 +32,7 @@ public sealed partial class PhysicsWorld
         if (!BeginRay(origin, direction, maxDistance, layerMask, includeTriggers)) return false;
         _meshHitCollider = null;
         _meshHitDistance = float.MaxValue;
-        bool found = _world.DynamicTree.RayCast(origin, _rayDirection, _rayLimit, _rayPre, _rayPost,
+        bool found = Jitter.DynamicTree.RayCast(origin, _rayDirection, _rayLimit, _rayPre, _rayPost,
             out var proxy, out var normal, out float lambda);
         // Triangles are tested by us (see RayPreFilter); take whichever is nearer.
         if (_meshHitCollider != null && (!found || _meshHitDistance < lambda))
@@ -56,7 +55,7 @@ public sealed partial class PhysicsWorld
         int before = results.Count;
         _candidates.Clear();
         JVector o = origin, d = _rayDirection;
-        _world.DynamicTree.Query(_candidates, o, d);
+        Jitter.DynamicTree.Query(_candidates, o, d);
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape shape || !Accepts(shape, out var collider)) continue;
@@ -70,7 +69,7 @@ public sealed partial class PhysicsWorld
         }
         _candidates.Clear();
         int added = results.Count - before;
-        if (added > 1) results.Sort(before, added, ByDistance);
+        if (added > 1) SortByDistance(results, before);
         return added;
     }
 
@@ -90,8 +89,8 @@ public sealed partial class PhysicsWorld
         JVector d = _rayDirection, c = centre;
         JQuaternion q = turn;
         bool found = half > 1e-6f
-            ? _world.DynamicTree.SweepCastCapsule(radius, half, q, c, d, _rayLimit, _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
-            : _world.DynamicTree.SweepCastSphere(radius, c, d, _rayLimit, _sweepPre, _sweepPost, out proxy, out _, out pointB, out normal, out lambda);
+            ? Jitter.DynamicTree.SweepCastCapsule(radius, half, q, c, d, _rayLimit, _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
+            : Jitter.DynamicTree.SweepCastSphere(radius, c, d, _rayLimit, _sweepPre, _sweepPost, out proxy, out _, out pointB, out normal, out lambda);
         if (!found || proxy is not IColliderShape shape) return false;
         hit = new RaycastHit(pointB, -(Vector3)normal, lambda, shape.Collider);
         return true;
@@ -108,7 +107,7 @@ public sealed partial class PhysicsWorld
         var extent = new Vector3(radius + half);
         var box = new JBoundingBox(Vector3.Min(centre, end) - extent, Vector3.Max(centre, end) + extent);
         _candidates.Clear();
-        _world.DynamicTree.Query(_candidates, box);
+        Jitter.DynamicTree.Query(_candidates, box);
         var support = new SupportPrimitives.Capsule(radius, half);
         JQuaternion q = turn;
         JVector c = centre, d = _rayDirection;
@@ -121,7 +120,7 @@ public sealed partial class PhysicsWorld
         }
         _candidates.Clear();
         int added = results.Count - before;
-        if (added > 1) results.Sort(before, added, ByDistance);
+        if (added > 1) SortByDistance(results, before);
         return added;
     }
 
@@ -129,9 +128,25 @@ public sealed partial class PhysicsWorld
         List<RaycastHit> results, bool includeTriggers = false) =>
         CapsuleCastAll(origin, origin, radius, direction, maxDistance, layerMask, results, includeTriggers);
 
+    // Insertion sort: a handful of hits, and List.Sort with a comparer would allocate a delegate per call.
+    private static void SortByDistance(List<RaycastHit> hits, int start)
+    {
+        for (int i = start + 1; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            int j = i - 1;
+            while (j >= start && hits[j].Distance > hit.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = hit;
+        }
+    }
+
     private bool BeginRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool includeTriggers)
     {
-        if (_disposed || !RigidBody.IsFinite(origin) || !RigidBody.IsFinite(direction)) return false;
+        if (_disposed || _jitter == null || !RigidBody.IsFinite(origin) || !RigidBody.IsFinite(direction)) return false;
         float length = direction.Length();
         if (length < 1e-9f || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
         SyncStatics();
