@@ -65,7 +65,10 @@ public sealed partial class UiSystem
             var h = _hits[i];
             if (h.Clip.HasValue && !h.Clip.Value.Contains(pixel)) continue;
             // A handler earlier this frame may have hidden or destroyed what the layout saw.
-            if (!h.Graphic.IsActiveAndEnabled || !h.Graphic.HitTest(pixel, h.Rect)) continue;
+            if (!h.Graphic.IsActiveAndEnabled) continue;
+            // A turned graphic is tested in its own upright frame.
+            var p = MathF.Abs(h.Angle) > 1e-5f ? new UiGraphicContext(this, h.Rect, default, default, 1f, h.Pivot, -h.Angle).Turn(pixel) : pixel;
+            if (!h.Graphic.HitTest(p, h.Rect)) continue;
             return h;
         }
         return null;
