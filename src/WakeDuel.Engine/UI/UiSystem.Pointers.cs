@@ -22,9 +22,10 @@ public sealed partial class UiSystem
     /// </summary>
     public void DispatchPointers(InputDevices devices)
     {
-        bool anyActive = _mouse.Active;
-        foreach (var t in _touches) anyActive |= t.Active;
-        if (_canvases.Count == 0 && !anyActive) return;
+        // With no canvas there is nothing to hit, but a pointer still pressed or hovering must be let go.
+        bool busy = _mouse.Data.IsPressed || _mouse.Chain.Count > 0;
+        foreach (var t in _touches) busy |= t.Active;
+        if (_canvases.Count == 0 && !busy) return;
 
         UpdateLayout();
 
