@@ -168,7 +168,6 @@ public sealed class NavigatorTests : IDisposable
     [Fact]
     public void After_shutdown_keys_and_panel_switches_do_nothing_and_a_second_shutdown_is_ignored()
     {
-        var nav = new CountingNavigatorProbe(_f.Navigator);
         _b.PanelPrev = _a;
         _f.Init();
         _f.Navigator.API_SetActiveByIndex(1);
@@ -192,7 +191,7 @@ public sealed class NavigatorTests : IDisposable
         Assert.Equal(pressedBefore, _f.Pressed.Count);
         Assert.Equal(0f, _b.NavCanvas!.Alpha);
         Assert.DoesNotContain("select", _f.Sounds);
-        nav.AssertNothingHighlighted(_a, _b, _c);
+        Assert.All(new[] { _a, _b, _c }.SelectMany(p => p.Buttons), b => Assert.False(b.IsActive, $"{b.Name} is still highlighted"));
     }
 
     [Fact]
@@ -245,16 +244,5 @@ public sealed class NavigatorTests : IDisposable
         public List<GameLanguages> Seen { get; } = new();
 
         protected override void OnLanguageChanged(GameLanguages language) => Seen.Add(language);
-    }
-
-    private sealed class CountingNavigatorProbe(NavNavigator navigator)
-    {
-        public void AssertNothingHighlighted(params NavPanel[] panels)
-        {
-            Assert.True(navigator.IsShutdown);
-            foreach (var p in panels)
-                foreach (var b in p.Buttons)
-                    Assert.False(b.IsActive, $"{b.Name} is still highlighted");
-        }
     }
 }
