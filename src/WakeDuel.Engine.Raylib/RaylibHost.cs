@@ -107,6 +107,7 @@ public static class RaylibHost
         int targetFps = int.MinValue;
         FrameStats? stats = options.IsBenchmark ? new FrameStats() : null;
         double benchmarkStart = -1;
+        long allocatedAtStart = 0;
         if (options.IsBenchmark) SetTargetFPS(0);
 
         while (!WindowShouldClose())
@@ -116,7 +117,11 @@ public static class RaylibHost
             last = now;
             if (stats != null && frame > BenchmarkWarmUpFrames)
             {
-                if (benchmarkStart < 0) benchmarkStart = now;
+                if (benchmarkStart < 0)
+                {
+                    benchmarkStart = now;
+                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                }
                 else stats.Add(dt * 1000.0);
                 if (now - benchmarkStart >= options.BenchmarkSeconds) break;
             }
@@ -145,7 +150,6 @@ public static class RaylibHost
             UpdateScreen(fullScreen);
             input.Feed();
             BeginDrawing();
-            ClearBackground(new Color(0, 0, 0, 255));
             runtime.Tick(dt);
             audio?.Update();
             frame++;
@@ -169,7 +173,8 @@ public static class RaylibHost
         {
             string title = $"Benchmark '{options.SceneName}' {GetScreenWidth()}x{GetScreenHeight()}, {stats.TotalMilliseconds / 1000.0:0.0} s " +
                            $"after {BenchmarkWarmUpFrames} warm-up frames; last frame {renderer.Stats.DrawCalls} draw calls " +
-                           $"({renderer.Stats.InstancedDraws} instanced for {renderer.Stats.InstancedObjects} objects)";
+                           $"({renderer.Stats.InstancedDraws} instanced for {renderer.Stats.InstancedObjects} objects), " +
+                           $"{(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, stats.Count):0} bytes allocated per frame";
             Console.WriteLine(stats.Table(title));
         }
         return ExitOk;
