@@ -117,7 +117,7 @@ public static class DemoScene
         trail.Lifetime = 2.5f;
         trail.StartWidth = 1.4f;
         trail.EndWidth = 4f;
-        trail.StartColor = new Color(1f, 1f, 1f, 0.75f);
+        trail.StartColor = new Color(1f, 1f, 1f, 0.55f);
         trail.EndColor = new Color(1f, 1f, 1f, 0f);
 
         var spray = stern.AddComponent<ParticleSystem>();

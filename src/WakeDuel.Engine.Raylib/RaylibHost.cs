@@ -130,9 +130,11 @@ public static class RaylibHost
                           (IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)));
             if (toggle)
             {
+                // Remember the windowed size, not the screen's, so leaving full screen restores it.
+                if (!fullScreen) new WindowPreferences(GetScreenWidth(), GetScreenHeight(), true).Write(prefs);
+                else prefs.SetInt(WindowPreferences.FullScreenKey, 0);
                 ToggleBorderlessWindowed();
                 fullScreen = !fullScreen;
-                new WindowPreferences(GetScreenWidth(), GetScreenHeight(), fullScreen).Write(prefs);
                 prefs.Save();
             }
             else if (IsWindowResized() && !fullScreen)
