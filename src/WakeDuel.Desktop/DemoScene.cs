@@ -15,12 +15,16 @@ public static class DemoScene
 {
     public const string Name = "demo";
     public const string BareName = "bare";
+
+    /// <summary>Every UI toolkit piece on one screen, for checking how the backend draws them.</summary>
+    public const string UiTestName = "ui-test";
     public const string Greeting = "Привет, гонщик! Hello, racer!";
 
     public static void Register(SceneCatalogue catalogue)
     {
         if (catalogue.Get(Name) == null) catalogue.Add(Name, -1, Build);
         if (catalogue.Get(BareName) == null) catalogue.Add(BareName, -1, BuildBare);
+        if (catalogue.Get(UiTestName) == null) catalogue.Add(UiTestName, -1, Content.Scenes.UiToolkitTestScene.Build);
     }
 
     public static void BuildBare(Scene scene)
