@@ -21,6 +21,9 @@ public static class RaylibHost
 
     private const int BenchmarkWarmUpFrames = 60;
 
+    /// <summary>Long enough for the JIT to settle on its optimised code.</summary>
+    private const double BenchmarkWarmUpSeconds = 2.0;
+
     /// <summary>Runs until the window closes (or the screenshot / benchmark / frame count is done).</summary>
     /// <param name="start">Called once the window, fonts and audio are ready: load the first scene here.</param>
     public static int Run(Runtime runtime, HostOptions options, Action<Runtime> start)
@@ -115,7 +118,7 @@ public static class RaylibHost
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
             last = now;
-            if (stats != null && frame > BenchmarkWarmUpFrames)
+            if (stats != null && frame > BenchmarkWarmUpFrames && now >= BenchmarkWarmUpSeconds)
             {
                 if (benchmarkStart < 0)
                 {
@@ -174,7 +177,7 @@ public static class RaylibHost
         if (stats != null)
         {
             string title = $"Benchmark '{options.SceneName}' {GetScreenWidth()}x{GetScreenHeight()}, {stats.TotalMilliseconds / 1000.0:0.0} s " +
-                           $"after {BenchmarkWarmUpFrames} warm-up frames; last frame {renderer.Stats.DrawCalls} draw calls " +
+                           $"after {BenchmarkWarmUpSeconds:0.#} s warm-up; last frame {renderer.Stats.DrawCalls} draw calls " +
                            $"({renderer.Stats.InstancedDraws} instanced for {renderer.Stats.InstancedObjects} objects), " +
                            $"{(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, stats.Count):0} bytes allocated per frame";
             Console.WriteLine(stats.Table(title));
