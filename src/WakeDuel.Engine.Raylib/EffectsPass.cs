@@ -106,7 +106,7 @@ internal static class EffectsPass
         int n = trail.PointCount;
         var p = trail.GetPoint(i);
         var along = trail.GetPoint(Math.Min(i + 1, n - 1)) - trail.GetPoint(Math.Max(i - 1, 0));
-        var side = Vector3.Cross(along, eye - p);
+        var side = trail.Alignment == TrailAlignment.Horizontal ? Vector3.Cross(Vector3.UnitY, along) : Vector3.Cross(along, eye - p);
         side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitX;
         float age = trail.GetAge01(i);
         var half = side * (trail.WidthAt(age) * 0.5f);

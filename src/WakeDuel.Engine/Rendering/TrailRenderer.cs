@@ -38,6 +38,8 @@ public sealed class TrailRenderer : Component
 
     public Texture? Texture { get; set; }
 
+    public TrailAlignment Alignment { get; set; } = TrailAlignment.View;
+
     /// <summary>The laid points plus the head that follows the object.</summary>
     public int PointCount => _count + (_hasHead ? 1 : 0);
 
