@@ -48,7 +48,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _waterWaves = _water.Loc("waves");
         _waterOmega = _water.Loc("waveOmega");
         _waterPhase = _water.Loc("wavePhase");
-        _waterHeight = _water.Loc("waveHeight");
+        _waterHeight = _water.Loc("crestScale");
         _waterDeep = _water.Loc("deepColor");
         _waterShallow = _water.Loc("shallowColor");
         _waterFoam = _water.Loc("foamColor");
@@ -161,7 +161,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void SetFrameUniforms(Runtime runtime, Camera cam, RenderSettings settings)
     {
         var eye = cam.Transform.Position;
-        var fog = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
+        float fogSpan = settings.FogEnd - settings.FogStart;
+        var fog = settings.FogEnabled && fogSpan > 1e-3f ? new Vector2(settings.FogStart, 1f / fogSpan) : Vector2.Zero;
         foreach (var s in (ReadOnlySpan<SurfaceShader>)[_lit, _litInstanced, _water])
         {
             s.Set(s.LightDir, settings.LightDirection);
@@ -193,7 +194,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _water.SetArray(_waterWaves, _waves);
         _water.Set(_waterOmega, omega);
         _water.Set(_waterPhase, phase);
-        _water.Set(_waterHeight, height);
+        _water.Set(_waterHeight, height > 1e-4f ? 0.5f / height : 0f);
         _water.Set(_water.Time, (float)runtime.Time.Time);
         _water.Set(_waterDeep, settings.WaterDeep.Rgb());
         _water.Set(_waterShallow, settings.WaterShallow.Rgb());
