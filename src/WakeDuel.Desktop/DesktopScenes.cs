@@ -17,8 +17,8 @@ public static class DesktopScenes
         {
             Engine.Logging.Log.Error($"The game's scenes could not be registered: {e}");
         }
-        DemoScene.Register(runtime.Scenes.Catalogue);
         if (runtime.Scenes.Catalogue.Get(Content.Scenes.NavigationTestScene.Name) == null) runtime.Scenes.Catalogue.Add(Content.Scenes.NavigationTestScene.Name, -1, Content.Scenes.NavigationTestScene.Build);
+        DemoScene.Register(runtime.Scenes.Catalogue);
         return first ?? DemoScene.Name;
     }
 

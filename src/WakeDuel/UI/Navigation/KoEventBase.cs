@@ -14,6 +14,7 @@ public abstract class KoEventBase<TListener> where TListener : Delegate
     private readonly List<TListener> _persistent = new();
     private readonly List<TListener> _runtime = new();
     private TListener[] _snapshot = [];
+    private bool _invoking;
 
     /// <summary>Listeners wired in the scene set-up.</summary>
     public int GetPersistentEventCount() => _persistent.Count;
@@ -78,5 +79,4 @@ public abstract class KoEventBase<TListener> where TListener : Delegate
         }
     }
 
-    private bool _invoking;
 }
