@@ -50,9 +50,11 @@ internal static class EffectsPass
         var particles = ps.Particles;
         bool local = !ps.SimulateInWorldSpace;
         var toWorld = local ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        bool flat = ps.Alignment == ParticleAlignment.Horizontal;
         Rlgl.CheckRenderBatchLimit(particles.Length * 4);
-        Rlgl.SetTexture(texture);
+        // Begin first: switching the batch's mode resets its texture.
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texture);
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -62,8 +64,18 @@ internal static class EffectsPass
             var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             float a = p.Rotation * MathF.PI / 180f;
             float c = MathF.Cos(a), sn = MathF.Sin(a);
-            var r = (right * c + up * sn) * half;
-            var u = (up * c - right * sn) * half;
+            Vector3 r, u;
+            if (flat)
+            {
+                // A turn about +Y swings forward (+Z) towards right (+X) in the game's world.
+                r = new Vector3(c, 0f, -sn) * half;
+                u = new Vector3(sn, 0f, c) * half;
+            }
+            else
+            {
+                r = (right * c + up * sn) * half;
+                u = (up * c - right * sn) * half;
+            }
             Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
             Corner(centre - r - u, 0f, 1f);
             Corner(centre + r - u, 1f, 1f);
@@ -78,8 +90,9 @@ internal static class EffectsPass
     {
         int n = trail.PointCount;
         Rlgl.CheckRenderBatchLimit(n * 4);
-        Rlgl.SetTexture(texture);
+        // Begin first: switching the batch's mode resets its texture.
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texture);
         Side(trail, 0, eye, out var prevA, out var prevB, out var prevColour);
         for (int i = 1; i < n; i++)
         {
@@ -104,7 +117,7 @@ internal static class EffectsPass
         int n = trail.PointCount;
         var p = trail.GetPoint(i);
         var along = trail.GetPoint(Math.Min(i + 1, n - 1)) - trail.GetPoint(Math.Max(i - 1, 0));
-        var side = Vector3.Cross(along, eye - p);
+        var side = trail.Alignment == TrailAlignment.Horizontal ? Vector3.Cross(Vector3.UnitY, along) : Vector3.Cross(along, eye - p);
         side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitX;
         float age = trail.GetAge01(i);
         var half = side * (trail.WidthAt(age) * 0.5f);

@@ -55,7 +55,10 @@ public sealed class RenderSettings
         foreach (var w in waves) _waves.Add(w);
     }
 
-    /// <summary>Water height offset at world (x, z) now, for things that float.</summary>
+    /// <summary>
+    /// Water height offset at world (x, z), for things that float. Pass the runtime's scaled
+    /// time (<c>Runtime.Time.Time</c>): the water shader runs on the same clock.
+    /// </summary>
     public float WaveHeightAt(float x, float z, float time) => WaterSurface.HeightAt(_waves, x, z, time);
 
     /// <summary>A bright summer afternoon over calm water.</summary>
@@ -65,9 +68,9 @@ public sealed class RenderSettings
         LightColor = new Color(1f, 0.96f, 0.88f);
         AmbientColor = new Color(0.38f, 0.42f, 0.5f);
         FogEnabled = true;
-        FogColor = new Color(0.72f, 0.83f, 0.93f);
-        FogStart = 120f;
-        FogEnd = 420f;
+        FogColor = new Color(0.78f, 0.88f, 0.97f);
+        FogStart = 90f;
+        FogEnd = 330f;
         SkyTop = new Color(0.24f, 0.48f, 0.86f);
         SkyHorizon = new Color(0.78f, 0.88f, 0.97f);
         SkyBottom = new Color(0.2f, 0.34f, 0.45f);
