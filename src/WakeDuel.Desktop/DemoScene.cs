@@ -21,7 +21,7 @@ public static class DemoScene
     public const string SplitName = "split";
 
     /// <summary>Every UI toolkit piece on one screen, for checking how the backend draws them.</summary>
-    public const string UiTestName = "ui-test";
+    public const string UiToolkitName = "ui-toolkit";
     public const string Greeting = "Привет, гонщик! Hello, racer!";
 
     public static void Register(SceneCatalogue catalogue)
@@ -29,7 +29,7 @@ public static class DemoScene
         if (catalogue.Get(Name) == null) catalogue.Add(Name, -1, Build);
         if (catalogue.Get(BareName) == null) catalogue.Add(BareName, -1, BuildBare);
         if (catalogue.Get(SplitName) == null) catalogue.Add(SplitName, -1, BuildSplit);
-        if (catalogue.Get(UiTestName) == null) catalogue.Add(UiTestName, -1, Content.Scenes.UiToolkitTestScene.Build);
+        catalogue.Add(UiToolkitName, -1, Content.Scenes.UiToolkitTestScene.Build);
     }
 
     public static void BuildBare(Scene scene)

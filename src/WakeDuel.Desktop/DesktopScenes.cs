@@ -17,7 +17,7 @@ public static class DesktopScenes
         {
             Engine.Logging.Log.Error($"The game's scenes could not be registered: {e}");
         }
-        if (runtime.Scenes.Catalogue.Get(Content.Scenes.NavigationTestScene.Name) == null) runtime.Scenes.Catalogue.Add(Content.Scenes.NavigationTestScene.Name, -1, Content.Scenes.NavigationTestScene.Build);
+        runtime.Scenes.Catalogue.Add(Content.Scenes.NavigationTestScene.Name, -1, Content.Scenes.NavigationTestScene.Build);
         DemoScene.Register(runtime.Scenes.Catalogue);
         return first ?? DemoScene.Name;
     }
