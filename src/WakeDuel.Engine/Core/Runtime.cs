@@ -64,7 +64,7 @@ public sealed partial class Runtime
         {
             Time.BeginFrame(realDeltaSeconds);
 
-            Input?.PollAndDispatch(this);
+            RunInputStep();
 
             RunPendingStarts();
             RunFixedSteps();
