@@ -121,7 +121,10 @@ public partial class BoatLogic : Component
     private const float OthersBobbingOffset = 10f;
 
     /// <summary>The race's state record; null outside a race, which keeps the boat inert.</summary>
-    internal static LevelStates? States => Handbook.States;
+    internal LevelStates? States => _states ?? Handbook.States;
+
+    // A race harness may hand the boat its state record instead of the registry's.
+    internal LevelStates? _states;
 
     // ---- set-up, in the order the boats manager calls it ----
 

@@ -14,12 +14,16 @@ public sealed class BoatManipulator : Component
 
     public BoatManipulatorCMD? Source => _cmd;
 
+    // The race's input components; the registry's unless a harness sets them.
+    internal LevelInputs? _inputs;
+    internal LevelTouch? _touch;
+
     public void Init(BoatLogic boat, BoatLogic.ControlIds controlsId)
     {
         if (controlsId is BoatLogic.ControlIds.Player1 or BoatLogic.ControlIds.Player2)
         {
-            var player = new BoatManipulatorCMD_Player();
-            if (controlsId == BoatLogic.ControlIds.Player1) player.SetTouch(Handbook.Touch);
+            var player = new BoatManipulatorCMD_Player { _inputs = _inputs ?? Handbook.Inputs };
+            if (controlsId == BoatLogic.ControlIds.Player1) player.SetTouch(_touch ?? Handbook.Touch);
             _cmd = player;
         }
         else

@@ -12,10 +12,11 @@ public sealed class BoatManipulatorCMD_Player : BoatManipulatorCMD
     internal LevelInputs.PlayerInputs? _cmdPin;
     internal LevelTouch? _levelTouch;
     internal bool _withTouch;
+    internal LevelInputs? _inputs;
 
     public override void OnInit()
     {
-        var inputs = Handbook.Inputs;
+        var inputs = _inputs ?? Handbook.Inputs;
         if (inputs == null)
         {
             Log.Error("Нет LevelInputs: лодка игрока без управления.");
