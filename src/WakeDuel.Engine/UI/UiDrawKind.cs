@@ -8,7 +8,11 @@ public enum UiDrawKind
     /// <summary>The <c>Uv</c> part of <c>Texture</c> stretched over <c>Rect</c>, tinted by <c>Color</c>.</summary>
     Image,
 
-    /// <summary><c>VertexCount</c> vertices (a multiple of three) from <c>VertexStart</c>, textured by <c>Texture</c> or plain when null.</summary>
+    /// <summary>
+    /// <c>VertexCount</c> vertices (a multiple of three) from <c>VertexStart</c>, textured by
+    /// <c>Texture</c> or plain when null. Each triangle is wound counter-clockwise as seen on
+    /// screen (top, bottom-left, bottom-right), the order raylib's triangle drawing expects.
+    /// </summary>
     Triangles,
 
     /// <summary>One line of <c>Text</c> with its top-left corner at <c>Rect</c>'s, in <c>Font</c>/<c>FontSize</c>/<c>CharacterSpacing</c>.</summary>

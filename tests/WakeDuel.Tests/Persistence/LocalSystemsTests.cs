@@ -132,6 +132,19 @@ public sealed class LocalSystemsTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_left_by_a_killed_save_are_removed_when_the_block_loads()
+    {
+        Save("block", new GlobalData { MarketFlags = 2 });
+        _folder.Write("block.tmp999999", [1, 2]);
+        _folder.Write("other.tmp999999", [1, 2]);
+        var model = new GlobalData();
+        Assert.True(Load("block", model));
+        Assert.Equal(2, model.MarketFlags);
+        Assert.False(_folder.Exists("block.tmp999999"));
+        Assert.True(_folder.Exists("other.tmp999999"));
+    }
+
+    [Fact]
     public void Delete_of_a_missing_name_does_nothing_and_of_a_file_removes_it()
     {
         _folder.Storage.Delete("missing");

@@ -1,0 +1,21 @@
+using WakeDuel.Core;
+using WakeDuel.Engine.Scenes;
+using WakeDuel.Race;
+
+namespace WakeDuel.Content.Scenes;
+
+/// <summary>Every scene the game can load: the three build-indexed scenes and the tracks.</summary>
+public static class GameScenes
+{
+    public const string MainMenu = "MainMenu";
+    public const string Race = "Race";
+    public const string Career = "Career";
+
+    public static void Register(SceneCatalogue catalogue)
+    {
+        catalogue.Add(MainMenu, RuZuzi.SceneIndexes.Main, MainMenuScene.Build);
+        catalogue.Add(Race, RuZuzi.SceneIndexes.Level, RaceScene.Build);
+        catalogue.Add(Career, RuZuzi.SceneIndexes.Career, CareerScene.Build);
+        catalogue.Add(AddressManager.TestTrackScene, -1, TrackTestScene.Build);
+    }
+}

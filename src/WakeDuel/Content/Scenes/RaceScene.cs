@@ -1,0 +1,94 @@
+using WakeDuel.Core;
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Scenes;
+using WakeDuel.Race;
+
+namespace WakeDuel.Content.Scenes;
+
+/// <summary>Scene 1, the race: the controller with its registry and managers, cameras, machines and HUD panels.</summary>
+public static class RaceScene
+{
+    public static void Build(Scene scene)
+    {
+        LoadingScreenBuilder.AddLoadingScreen(scene);
+        var loadingImg = LoadingScreenBuilder.AddLoadingImage(scene);
+
+        var managers = scene.CreateObject("Managers");
+        var address = managers.AddComponent(new AddressManager { CoinAutoBunchRef = RaceAssets.CoinAutoBunch });
+        var boats = managers.AddComponent(new BoatsManager
+        {
+            BoatBottom = RaceAssets.BoatBottom,
+            BoatTest = RaceAssets.BoatTest,
+            Boat_Runabout = RaceAssets.Boat_Runabout,
+            Boat_RunaboutAlter = RaceAssets.Boat_RunaboutAlter,
+            Driver_Classic = RaceAssets.Driver_Classic,
+            Driver_HappyBoy = RaceAssets.Driver_HappyBoy,
+        });
+        var inputs = managers.AddComponent<LevelInputs>();
+        var waypoints = managers.AddComponent<WaypointManager>();
+        var sounds = managers.AddComponent<LevelSounds>();
+        var touch = managers.AddComponent<LevelTouch>();
+        var meta = managers.AddComponent<LevelMetaManager>();
+
+        var mainCamera = scene.CreateObject("MainCamera").AddComponent<CameraLogic>();
+        var camera1 = scene.CreateObject("CameraPlayer1").AddComponent<CameraLogic>();
+        camera1.Owner.SetActive(false);
+        var camera2 = scene.CreateObject("CameraPlayer2").AddComponent<CameraLogic>();
+        camera2.Owner.SetActive(false);
+
+        var waterBottom = scene.CreateObject("WaterBottom");
+        waterBottom.Layer = Conventions.Layers.WaterBottom;
+
+        var machines = scene.CreateObject("Machines");
+        var readySetGo = machines.CreateChild("MachineReadySetGo").AddComponent<MachineReadySetGo>();
+        var raceEnd = machines.CreateChild("MachineRaceEnd").AddComponent<MachineRaceEnd>();
+        var touchUi = machines.CreateChild("MachineTouchUI").AddComponent<MachineTouchUI>();
+        var music = machines.CreateChild("MachineMusic").AddComponent<MachineMusic>();
+        var ui = machines.CreateChild("MachineUI").AddComponent<MachineUI>();
+
+        var placerStuffs = scene.CreateObject("PlacerStuffs");
+        var placerPrizes = scene.CreateObject("PlacerPrizes");
+
+        var navigatorObj = scene.CreateObject("Navigator_Level");
+        var navigator = navigatorObj.AddComponent<Navigator_Level>();
+        var panelEmpty = navigatorObj.CreateChild("Panel_Empty").AddComponent<NavPanel_Level_Empty>();
+        var panelPause = navigatorObj.CreateChild("Panel_Pause").AddComponent<NavPanel_Level_Pause>();
+        var panelEnd = navigatorObj.CreateChild("Panel_End").AddComponent<NavPanel_Level_End>();
+        navigator.Panels.Add(panelEmpty);
+        navigator.Panels.Add(panelPause);
+        navigator.Panels.Add(panelEnd);
+
+        var controllerObj = scene.CreateObject("LevelController");
+        var handbook = controllerObj.AddComponent<Handbook>();
+        // Added last, with every reference in place: its creation hook starts the game root.
+        var controller = controllerObj.AddComponent(new LevelController
+        {
+            LoadingImg = loadingImg,
+            HandbookRef = handbook,
+            Navigator = navigator,
+            CameraLogic = mainCamera,
+            CameraPlayer1Logic = camera1,
+            CameraPlayer2Logic = camera2,
+            WatterBottomTr = waterBottom.Transform,
+            MachineReadySetGo = readySetGo,
+            MachineRaceEnd = raceEnd,
+            MachineTouchUI = touchUi,
+            MachineMusic = music,
+            MachineUI = ui,
+            PlacerStuffs = placerStuffs.Transform,
+            PlacerPrizes = placerPrizes.Transform,
+        });
+        navigator.Controller = controller;
+        panelPause.Controller = controller;
+        panelEnd.Controller = controller;
+
+        handbook.RefAddressManager = address;
+        handbook.RefController = controller;
+        handbook.RefBoatsManager = boats;
+        handbook.RefInputs = inputs;
+        handbook.RefWaypointManager = waypoints;
+        handbook.RefSounds = sounds;
+        handbook.RefTouch = touch;
+        handbook.RefMetaManager = meta;
+    }
+}

@@ -1,0 +1,28 @@
+using WakeDuel.Engine.Core;
+
+namespace WakeDuel.Core;
+
+/// <summary>The canvas under the loading screen; like the screen, only the first one ever made stays.</summary>
+public sealed class CanvasLoadingUI : Component
+{
+    public static CanvasLoadingUI? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        if (!Owner.ActiveInHierarchy) return;
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            SceneObject.Destroy(Owner);
+            return;
+        }
+        Instance = this;
+        Owner.KeepAcrossScenes();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    internal static void ResetInstanceForTests() => Instance = null;
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+using WakeDuel.Engine.Logging;
+using WakeDuel.Engine.Tasks;
+
+namespace WakeDuel.Core;
+
+public static partial class RuZuzi
+{
+    /// <summary>Loads the game's slot; the callback runs on the caller's thread.</summary>
+    public static void LoadGame(Action<bool>? callback)
+    {
+        DataManager.LoadGame((int)GameSlot, ok =>
+        {
+            if (ok && !_isLoadedAny) _isLoadedAny = true;
+            callback?.Invoke(ok);
+        });
+    }
+
+    /// <summary>Global, user-state and statistics blocks, on the calling thread.</summary>
+    public static void SaveGame(Action<bool>? callback) => DataManager.SaveGame((int)GameSlot, callback);
+
+    public static void SaveGameGlobalOnly(Action<bool>? callback) => DataManager.SaveGameGlobalOnly(callback);
+
+    public static void SaveGameTracksOnly(Action<bool>? callback) => DataManager.SaveGameTracksOnly(callback);
+
+    /// <summary>Starts a fresh career and saves it.</summary>
+    public static void ResetGame(Action<bool>? callback)
+    {
+        DataManager.ApiInitNewGameData();
+        SaveGame(callback);
+    }
+
+    /// <summary>
+    /// <see cref="SaveGame"/> on a worker thread, so the scene keeps animating while files are
+    /// written. Run it as a frame task; the callback comes on the main thread, never before the end
+    /// of the frame the save was started in. The caller leaves the save models alone until then.
+    /// </summary>
+    public static IEnumerator SaveGameCoroutine(Action<bool>? callback) =>
+        SaveOnWorker(SaveGame, callback, "QRT save");
+
+    /// <summary><see cref="SaveGameTracksOnly"/> on a worker thread, as <see cref="SaveGameCoroutine"/>.</summary>
+    public static IEnumerator SaveGameTracksOnlyCoroutine(Action<bool>? callback) =>
+        SaveOnWorker(SaveGameTracksOnly, callback, "QRT tracks save");
+
+    private static IEnumerator SaveOnWorker(Action<Action<bool>?> save, Action<bool>? callback, string threadName)
+    {
+        yield return WaitForEndOfFrame.Instance;
+
+        // Each call has its own flag pair: two saves in flight never read each other's result.
+        var flags = new SaveWorkerFlags();
+        var worker = new Thread(() => RunSave(save, flags)) { Name = threadName, IsBackground = false };
+        try
+        {
+            worker.Start();
+        }
+        catch (Exception e) when (e is ThreadStateException or OutOfMemoryException)
+        {
+            Log.Error($"The save thread could not start: {e.Message}");
+            flags.Publish(false);
+        }
+
+        while (!flags.IsDid) yield return null;
+        callback?.Invoke(flags.IsSuccResult);
+    }
+
+    private static void RunSave(Action<Action<bool>?> save, SaveWorkerFlags flags)
+    {
+        try
+        {
+            save(flags.Publish);
+        }
+        catch (Exception e)
+        {
+            // A throwing save must still report, or the scene would wait for it forever.
+            Log.Error($"Save failed on the worker thread: {e}");
+            flags.Publish(false);
+        }
+    }
+}

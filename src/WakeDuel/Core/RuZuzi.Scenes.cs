@@ -1,0 +1,37 @@
+namespace WakeDuel.Core;
+
+public static partial class RuZuzi
+{
+    /// <summary>Build indexes of the game's three scenes.</summary>
+    public static class SceneIndexes
+    {
+        public static readonly int Main = 0;
+        public static readonly int Level = 1;
+        public static readonly int Career = 2;
+    }
+
+    /// <param name="showSmoothSpeed">Fade-in speed of the loading screen, alpha per second; 0 or less shows it at once.</param>
+    public static void GoToMain(float showSmoothSpeed) => GoToScene(SceneIndexes.Main, showSmoothSpeed);
+
+    public static void GoToLevel(float showSmoothSpeed) => GoToScene(SceneIndexes.Level, showSmoothSpeed);
+
+    public static void GoToCareer(float showSmoothSpeed) => GoToScene(SceneIndexes.Career, showSmoothSpeed);
+
+    private static void GoToScene(int index, float showSmoothSpeed)
+    {
+        var loader = LoaderSceneUI.Instance;
+        if (loader == null)
+        {
+            // Started in a scene without a loading screen: switch straight away, no fade, no bar.
+            GameLife.GoToScreen(index);
+            return;
+        }
+        if (_isLevelInLoading) return;
+        _isLevelInLoading = true;
+        // Drop the old scene's garbage before the new one's assets come in, so both are never held at once.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        loader.Show(index, false, showSmoothSpeed);
+        loader.SetHelpText("");
+    }
+}

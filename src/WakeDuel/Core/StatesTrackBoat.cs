@@ -1,0 +1,31 @@
+using WakeDuel.Career;
+using WakeDuel.Race;
+
+namespace WakeDuel.Core;
+
+/// <summary>One of the two boats of a race: hull, who steers it, driver, look, strength and bot tuning.</summary>
+public sealed class StatesTrackBoat
+{
+    public BoatsIds Id = BoatsIds.Test;
+    public BoatLogic.ControlIds Control = BoatLogic.ControlIds.Player1;
+    public DriversIds Driver = DriversIds.Classic;
+    public BoatViews Views = new();
+    public BoatSkills Skills = new();
+
+    /// <summary>Read only when <see cref="Control"/> is <see cref="BoatLogic.ControlIds.Computer"/>.</summary>
+    public BotData Bot = new();
+
+    /// <summary>
+    /// Makes this a bot boat. The skills object is taken as it is, not copied, and then scaled by
+    /// <paramref name="skillFactor"/>, so the caller's object changes too.
+    /// </summary>
+    public void Set(BoatsIds boatId, DriversIds driverId, BoatSkills boatSkill, BotLevel botLevel, float skillFactor)
+    {
+        Skills = boatSkill;
+        Id = boatId;
+        Control = BoatLogic.ControlIds.Computer;
+        Driver = driverId;
+        Bot.Level = botLevel;
+        Skills.Factor(skillFactor);
+    }
+}

@@ -1,0 +1,82 @@
+using WakeDuel.Core;
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Logging;
+
+namespace WakeDuel.Race;
+
+public sealed partial class LevelController
+{
+    /// <summary>Above this many coins a bunch pays out twice as fast.</summary>
+    public const int PrizeCoinsFastThreshold = 180;
+    public const float PrizeCoinsIntervalFast = 0.03f;
+    public const float PrizeCoinsIntervalNormal = 0.06f;
+
+    /// <summary>Pauses the race (time scale 0); only during the countdown or the race itself.</summary>
+    public void ActionPause()
+    {
+        var states = Handbook.States;
+        if (states == null || states.InPause) return;
+        if (states.State != LevelStates.LevelStatesIds.ReadySetGo && states.State != LevelStates.LevelStatesIds.Racing) return;
+        states.InPause = true;
+        Time.TimeScale = 0f;
+        Handbook.Inputs?.SwitchMap(LevelInputs.MapUI);
+        Navigator?.Action_Panel_Pause();
+    }
+
+    public void ActionUnPause()
+    {
+        var states = Handbook.States;
+        if (states == null || !states.InPause) return;
+        states.InPause = false;
+        Time.TimeScale = 1f;
+        Handbook.Inputs?.SwitchMap(LevelInputs.MapBoat);
+        Navigator?.Action_Panel_Empty();
+    }
+
+    /// <summary>Leaves the race: to the career after a career race, else to the main menu.</summary>
+    public void GoToMain()
+    {
+        Time.TimeScale = 1f;
+        Navigator?.ShutDown();
+        // Race timing and finishing stay frozen for the frames left in this scene.
+        var states = Handbook.States;
+        if (states != null) states.InPause = true;
+        if (RuZuzi.RaceStates.Mode == RaceModes.Carrier) RuZuzi.GoToCareer(1f);
+        else RuZuzi.GoToMain(1f);
+    }
+
+    /// <summary>Leaves before the end.</summary>
+    public void GoToExit()
+    {
+        BreakRaceReported?.Invoke();
+        GoToMain();
+    }
+
+    /// <summary>Where the "Level_BreakRace" analytics event goes once analytics are wired.</summary>
+    public static Action? BreakRaceReported { get; set; }
+
+    /// <summary>Pays <paramref name="count"/> coins to <paramref name="boat"/> through a coin bunch under <see cref="PlacerStuffs"/>.</summary>
+    public void PRIZE_Coins(BoatLogic boat, int count)
+    {
+        if (count <= 0) return;
+        var generator = Handbook.Address?.CoinAutoBunchRef;
+        if (generator == null)
+        {
+            Log.Warn("Не указан генератор монет (CoinAutoBunchRef).");
+            return;
+        }
+        Runtime.Assets.InstantiateAsync(generator, PlacerStuffs, obj =>
+        {
+            var bunch = obj.GetComponent<CoinAutoBunch>();
+            if (bunch == null || Handbook.IsDestoyed())
+            {
+                if (bunch == null) Log.Error($"У генератора монет '{generator.Key}' нет CoinAutoBunch.");
+                Runtime.Assets.ReleaseInstance(obj);
+                return;
+            }
+            bunch.Begin(count, boat, PrizeCoinsInterval(count));
+        });
+    }
+
+    public static float PrizeCoinsInterval(int count) => count > PrizeCoinsFastThreshold ? PrizeCoinsIntervalFast : PrizeCoinsIntervalNormal;
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Numerics;
+using WakeDuel.Core;
+using WakeDuel.Engine.Logging;
+
+namespace WakeDuel.Race;
+
+public sealed partial class LevelController
+{
+    /// <summary>Points of the loading bar added when set-up begins and again once the boats are in.</summary>
+    public const float SetUpStepProcents = 5f;
+
+    private IEnumerator PrepareRace()
+    {
+        var states = Handbook.States;
+        if (states == null)
+        {
+            AbortSetUp("the race registry was not started");
+            yield break;
+        }
+        var raceStates = RuZuzi.RaceStates;
+
+        Time.TimeScale = 1f;
+        API_LoadingAddProgress(SetUpStepProcents);
+        states.ResetToSceneLoading();
+
+        Handbook.Address?.Init();
+        Handbook.Inputs?.Init();
+        Navigator?.Init();
+        MachineReadySetGo?.Init();
+        MachineRaceEnd?.Init();
+        MachineTouchUI?.Init();
+        MachineMusic?.Init();
+        MachineUI?.Init();
+
+        // The track.
+        var address = Handbook.Address;
+        if (address == null)
+        {
+            AbortSetUp("the race has no address table");
+            yield break;
+        }
+        string trackName = address.GetTrackSceneName(raceStates.TrackId);
+        string? loadedName = null;
+        bool trackDone = false;
+        API_LoadSceneAdditive(trackName, name =>
+        {
+            loadedName = name;
+            trackDone = true;
+        });
+        while (!trackDone) yield return null;
+        if (loadedName == null)
+        {
+            AbortSetUp($"the track '{trackName}' could not be loaded");
+            yield break;
+        }
+
+        SetActiveScene(loadedName);
+        _currentWorld = GetSceneRootObject<WorldContent>(loadedName);
+        var world = _currentWorld;
+        if (world == null)
+        {
+            AbortSetUp($"the track '{loadedName}' has no WorldContent on its root objects");
+            yield break;
+        }
+        world.SetController(this);
+        PlacerClear(world.PlacerBoats);
+        PlacerClear(world.PlacerBoatsBottoms);
+
+        if (WatterBottomTr != null) WatterBottomTr.Position = new Vector3(0f, world.WaterHeight, 0f);
+        Handbook.Waypoints?.Init(world);
+        PlacerClear(PlacerPrizes);
+
+        // The boats, one after the other.
+        var boats = Handbook.BoatsManager;
+        if (boats == null)
+        {
+            AbortSetUp("the race has no boats manager");
+            yield break;
+        }
+        boats.Init(this);
+        CameraLogic?.Init();
+        CameraPlayer1Logic?.Init();
+        CameraPlayer2Logic?.Init();
+
+        bool boat1Done = false;
+        if (!boats.PlaceBoat(1, raceStates.Boat_1, () => boat1Done = true))
+        {
+            AbortSetUp("boat 1 could not be placed");
+            yield break;
+        }
+        while (!boat1Done) yield return null;
+        bool boat2Done = false;
+        if (!boats.PlaceBoat(2, raceStates.Boat_2, () => boat2Done = true))
+        {
+            AbortSetUp("boat 2 could not be placed");
+            yield break;
+        }
+        while (!boat2Done) yield return null;
+        var boat1 = boats.Boat1!;
+        var boat2 = boats.Boat2!;
+
+        CameraLogic?.SetTarget(boat1);
+        Handbook.MetaManager?.InitBoat(boat1);
+        Handbook.MetaManager?.InitBoat(boat2);
+
+        states.IsSplitScreen = raceStates.Mode == RaceModes.Split;
+        states.API_SetState(LevelStates.LevelStatesIds.ScenePreparing);
+
+        boat1.SetOtherBoat(boat2);
+        boat2.SetOtherBoat(boat1);
+
+        if (states.IsSplitScreen)
+        {
+            CameraLogic?.Owner.SetActive(false);
+            if (CameraPlayer1Logic != null)
+            {
+                CameraPlayer1Logic.SetTarget(boat1);
+                CameraPlayer1Logic.Owner.SetActive(true);
+            }
+            if (CameraPlayer2Logic != null)
+            {
+                CameraPlayer2Logic.SetTarget(boat2);
+                CameraPlayer2Logic.Owner.SetActive(true);
+            }
+        }
+        else
+        {
+            if (CameraPlayer1Logic != null) Engine.Core.SceneObject.Destroy(CameraPlayer1Logic.Owner);
+            if (CameraPlayer2Logic != null) Engine.Core.SceneObject.Destroy(CameraPlayer2Logic.Owner);
+        }
+
+        API_LoadingAddProgress(SetUpStepProcents);
+        _inted = true;
+
+        API_LevelGo();
+        states.API_SetState(LevelStates.LevelStatesIds.ReadySetGo);
+    }
+
+    /// <summary>
+    /// A race that cannot be set up would leave the player in front of a loading screen for good;
+    /// say why and go back to the main menu instead.
+    /// </summary>
+    private void AbortSetUp(string reason)
+    {
+        Log.Error($"Гонка не может начаться: {reason}. Возврат в главное меню.");
+        RuZuzi.SetLevelLoadingEnd();
+        Time.TimeScale = 1f;
+        RuZuzi.GoToMain(0f);
+    }
+}

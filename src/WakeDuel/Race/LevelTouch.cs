@@ -1,0 +1,8 @@
+using WakeDuel.Engine.Core;
+
+namespace WakeDuel.Race;
+
+/// <summary>The on-screen touch controls of a race.</summary>
+public sealed class LevelTouch : Component
+{
+}

@@ -1,0 +1,8 @@
+using WakeDuel.Engine.Core;
+
+namespace WakeDuel.Race;
+
+/// <summary>The empty panel: nothing over the race.</summary>
+public sealed class NavPanel_Level_Empty : Component
+{
+}
