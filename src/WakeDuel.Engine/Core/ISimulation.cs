@@ -7,4 +7,10 @@ namespace WakeDuel.Engine.Core;
 public interface ISimulation
 {
     void Step(float fixedDeltaTime);
+
+    /// <summary>
+    /// Once a frame after its fixed steps (also when there were none): interpolated bodies are
+    /// placed <paramref name="interpolationAlpha"/> of the way from their previous to their last pose.
+    /// </summary>
+    void AfterFixedSteps(float interpolationAlpha);
 }

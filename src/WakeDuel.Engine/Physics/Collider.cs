@@ -1,0 +1,115 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using WakeDuel.Engine.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace WakeDuel.Engine.Physics;
+
+/// <summary>
+/// A collision shape on a scene object. It belongs to the nearest <see cref="RigidBody"/> on its
+/// object or above it; without one it is static and follows its object when game code moves it.
+/// The object's layer decides what it collides with and which queries see it.
+/// </summary>
+public abstract class Collider : Component
+{
+    private static int _nextId;
+    private bool _isTrigger;
+    private Vector3 _center;
+    private Action<SceneObject>? _onLayerChanged;
+
+    internal readonly int Id = Interlocked.Increment(ref _nextId);
+
+    /// <summary>Shapes standing for this collider in the Jitter world (one, or one per triangle of a mesh).</summary>
+    internal readonly List<RigidBodyShape> Shapes = new(1);
+
+    /// <summary>The static body carrying this collider when it has no rigid body.</summary>
+    internal JBody? StaticBody;
+
+    internal Vector3 BuiltScale;
+    internal int SyncedVersion;
+    internal int StaticIndex = -1;
+    internal bool Registered;
+
+    /// <summary>A trigger reports overlaps and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Offset of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The body this collider moves with; null when static (or not enabled).</summary>
+    public RigidBody? AttachedRigidBody { get; internal set; }
+
+    public int Layer => Owner.Layer;
+
+    /// <summary>Volume of the shape at this scale; weights the automatic centre of mass.</summary>
+    internal abstract float Volume(Vector3 scale);
+
+    /// <summary>Whether this kind of collider can be part of a dynamic body.</summary>
+    internal virtual bool SupportsDynamic => true;
+
+    /// <summary>
+    /// Adds the shapes of this collider, scaled by <paramref name="scale"/> and placed at
+    /// <paramref name="position"/> / <paramref name="rotation"/> in the frame of the Jitter body
+    /// (the centre of the shape, <see cref="Center"/> already applied).
+    /// </summary>
+    internal virtual void BuildShapes(Vector3 scale, Vector3 position, Quaternion rotation)
+    {
+        if (position.LengthSquared() < 1e-12f && IsIdentity(rotation))
+        {
+            Shapes.Add(CreatePrimitive(scale, tagged: true));
+            return;
+        }
+        var turn = JMatrix.CreateFromQuaternion(rotation);
+        Shapes.Add(new ColliderTransformedShape(this, CreatePrimitive(scale, tagged: false), position, turn));
+    }
+
+    /// <summary>The shape at the origin of its own frame; <paramref name="tagged"/> when it is added to a body as it is.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale, bool tagged);
+
+    internal static bool IsIdentity(Quaternion q) =>
+        MathF.Abs(q.X) < 1e-6f && MathF.Abs(q.Y) < 1e-6f && MathF.Abs(q.Z) < 1e-6f;
+
+    protected override void OnEnable()
+    {
+        _onLayerChanged ??= _ => Runtime.Physics.OnColliderLayerChanged(this);
+        Owner.LayerChanged += _onLayerChanged;
+        Runtime.Physics.AddCollider(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onLayerChanged != null) Owner.LayerChanged -= _onLayerChanged;
+        Runtime.Physics.RemoveCollider(this);
+    }
+
+    protected override void OnDestroy() => Runtime.Physics.RemoveCollider(this);
+
+    /// <summary>Call after changing a shape property, so the world rebuilds what carries it.</summary>
+    protected void ShapeChanged()
+    {
+        if (Registered) Owner.Runtime.Physics.OnColliderShapeChanged(this);
+    }
+
+    internal static float Abs(float v) => MathF.Abs(v);
+
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
+}
