@@ -1,0 +1,55 @@
+using WakeDuel.Engine.Logging;
+
+namespace WakeDuel.Engine.Audio;
+
+/// <summary>The runtime's sound output: the device in use and the master volume over every source.</summary>
+public sealed class AudioMixer
+{
+    private IAudioDevice _device;
+    private float _masterVolume = 1f;
+
+    public AudioMixer(Func<double> clock)
+    {
+        _device = new NullAudioDevice(clock);
+    }
+
+    /// <summary>The backend puts the real device here once it is open; null restores silence.</summary>
+    public IAudioDevice Device
+    {
+        get => _device;
+        set
+        {
+            _device = value ?? throw new ArgumentNullException(nameof(value));
+            _device.SetMasterVolume(_masterVolume);
+        }
+    }
+
+    /// <summary>0..1 over every source.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            if (v == _masterVolume) return;
+            _masterVolume = v;
+            _device.SetMasterVolume(v);
+        }
+    }
+
+    public bool IsSilent => !_device.IsAvailable;
+
+    /// <summary>Starts a clip through the device, guarding the game against a misbehaving device.</summary>
+    internal int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        try
+        {
+            return _device.Play(clip, volume, pitch, loop);
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"Sound '{clip.Name}' could not be played: {e.Message}");
+            return 0;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using WakeDuel.Engine.Core;
+
+namespace WakeDuel.Engine.Rendering;
+
+/// <summary>
+/// Draws a mesh with a material at its object's world pose, while the object is active and on a
+/// layer the camera draws.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    /// <summary>Allows drawing together with other renderers of the same mesh and material.</summary>
+    public bool AllowInstancing { get; set; } = true;
+
+    public MeshRenderer Set(Mesh mesh, Material material)
+    {
+        Mesh = mesh;
+        Material = material;
+        return this;
+    }
+
+    protected override void OnEnable() => Runtime.Rendering.Add(this);
+
+    protected override void OnDisable() => Runtime.Rendering.Remove(this);
+}
