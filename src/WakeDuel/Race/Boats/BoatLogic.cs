@@ -154,6 +154,16 @@ public partial class BoatLogic : Component
         driver?.Init(this);
     }
 
+    /// <summary>Seats the driver figure built from a template: its driver component, if it has one, is the boat's driver.</summary>
+    public void SetDriver(SceneObject? driverObject)
+    {
+        DriverObject = driverObject;
+        SetDriver(driverObject?.GetComponentInChildren<IBoatDriver>(includeInactive: true));
+    }
+
+    /// <summary>The seated driver figure's object.</summary>
+    public SceneObject? DriverObject { get; private set; }
+
     public void SetViews(BoatViews? views)
     {
         Viewer?.SetViews(views);
@@ -188,6 +198,9 @@ public partial class BoatLogic : Component
     public float GetSpeed() => Rigid?.Velocity.Length() ?? 0f;
 
     public bool IsPlayer() => _isPlayer;
+
+    /// <summary>Fully built: driver, views and skills are in.</summary>
+    public bool IsInited => _inited;
 
     public ControlIds PlayerControls => _playerControls;
 

@@ -15,7 +15,12 @@ public class GameInputs : Component
 
     internal InputDevices? _playerInput;
 
-    public string ActiveMap { get; private set; } = MapUI;
+    public GameInputs() : this(MapUI) { }
+
+    /// <summary>A scene's inputs start on the map its screen is made for.</summary>
+    protected GameInputs(string initialMap) => ActiveMap = initialMap;
+
+    public string ActiveMap { get; private set; }
 
     public bool IsBoatMapActive => ActiveMap == MapBoat;
 

@@ -22,7 +22,8 @@ public partial class LevelInputs : GameInputs
     private string? _playerOnePad;
     private readonly BoatBindingsReader _reader;
 
-    public LevelInputs() => _reader = new BoatBindingsReader(this);
+    // A race is driven from its first frame; the pause and the results switch to the menu keys.
+    public LevelInputs() : base(MapBoat) => _reader = new BoatBindingsReader(this);
 
     /// <summary>Two players share the devices; read from the race state when not set.</summary>
     public bool? SplitScreenOverride { get; set; }

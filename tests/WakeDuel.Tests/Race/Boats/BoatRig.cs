@@ -17,7 +17,7 @@ internal sealed class BoatRig
     public const float Dt = 0.02f;
 
     public readonly HeadlessHost Host = new(frameTime: Dt);
-    public readonly LevelStates States = new();
+    public readonly LevelStates States = new(null);
     public readonly FakeBoatWorld World = new();
     public readonly LevelInputs Inputs;
     public readonly LevelTouch Touch;

@@ -67,4 +67,6 @@ internal sealed class FakeBoatWorld : ISimulation
     {
         foreach (var b in Bodies) b.Step(fixedDeltaTime);
     }
+
+    public void AfterFixedSteps(float interpolationAlpha) { }
 }
