@@ -1,4 +1,4 @@
-using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Physics;
 using static WakeDuel.Race.LevelStates;
 
 namespace WakeDuel.Race.Boats;
@@ -83,6 +83,9 @@ public partial class BoatLogic
 
     /// <summary>The skill's speed, from which bots rescale <see cref="SpeedPower"/>.</summary>
     public float OriginalSpeedPower => _original_SpeedPower;
+
+    void IContactHandler.OnContactEnter(Contact contact) =>
+        OnContactBegin(contact.Collider.Layer, contact.RigidBody?.Owner.Layer, contact.RelativeVelocity.Length());
 
     /// <summary>
     /// The body started touching another collider. <paramref name="colliderLayer"/> is the other

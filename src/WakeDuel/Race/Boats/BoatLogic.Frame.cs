@@ -59,10 +59,10 @@ public partial class BoatLogic
     {
         if (state == LevelStatesIds.Racing)
         {
-            if (Rigid != null)
+            if (Body != null)
             {
                 var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Input_Steer * SteerPower * dt * Deg2Rad);
-                Rigid.MoveRotation(Quaternion.Normalize(Rigid.Rotation * yaw));
+                Body.MoveRotation(Quaternion.Normalize(Body.Rotation * yaw));
             }
             _damageRotation = MathF.Max(0f, _damageRotation - _damageRotationBreakSpeed * dt);
             _damageRotationTime = MathF.Max(0f, _damageRotationTime - dt);
@@ -70,7 +70,7 @@ public partial class BoatLogic
 
         if (_input_jump)
         {
-            if (Rigid != null) Rigid.MovePosition(Rigid.Position + new Vector3(0f, dt * _jumpForce, 0f));
+            if (Body != null) Body.MovePosition(Body.Position + new Vector3(0f, dt * _jumpForce, 0f));
             if (_jumpRotation && ModelRef != null)
             {
                 if (_jumpRotationSmall)

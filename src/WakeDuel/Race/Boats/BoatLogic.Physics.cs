@@ -57,21 +57,21 @@ public partial class BoatLogic
         // A new jump is accepted as soon as the last one is over, even in the step that ended it.
         if (_jumpNotCan && !_input_jump) _jumpNotCan = false;
 
-        if (Rigid == null) return;
-        var v = Rigid.Velocity;
+        if (Body == null) return;
+        var v = Body.Velocity;
         float speed = throttle * (v.Length() + dt * Acceleration);
         speed = speed < 0f ? 0f : MathF.Min(speed, SpeedPower + SpeedPowerExtra);
 
-        var heading = Vector3.Transform(Vector3.UnitZ, Rigid.Rotation);
+        var heading = Vector3.Transform(Vector3.UnitZ, Body.Rotation);
         float target = factor * speed;
-        Rigid.AddVelocityChange(new Vector3(target * heading.X - v.X, -v.Y, target * heading.Z - v.Z));
+        Body.AddVelocityChange(new Vector3(target * heading.X - v.X, -v.Y, target * heading.Z - v.Z));
     }
 
     /// <summary>Pressed far harder onto the water than the world's gravity would: arcade grip.</summary>
     private void ApplyExtraGravity()
     {
-        if (Rigid == null) return;
-        Rigid.AddForce(Mass * Rigid.Mass * Rigid.WorldGravity);
+        if (Body == null) return;
+        Body.AddForce(Mass * Body.Mass * Body.WorldGravity);
     }
 
     private void EndBust()

@@ -2,6 +2,7 @@ using System.Numerics;
 using WakeDuel.Career;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
+using WakeDuel.Engine.Physics;
 
 namespace WakeDuel.Race.Boats;
 
@@ -13,10 +14,10 @@ namespace WakeDuel.Race.Boats;
 /// pressed onto the water bottom, and steering turns the body directly. Jump tricks tilt and spin
 /// only the visual model under <see cref="ModelRef"/>; the body merely rises and falls.
 /// </summary>
-public partial class BoatLogic : Component
+public partial class BoatLogic : Component, IContactHandler
 {
     public IBoatViewer? Viewer;
-    public IBoatBody? Rigid;
+    public RigidBody? Rigid;
     public Transform? ModelRef;
     public BoatManipulator? Manipulator;
     public Transform? DriverPlacer;
@@ -109,6 +110,9 @@ public partial class BoatLogic : Component
     internal int _state_heel_lastHeelAngleDirectionLeft;
     internal float _collisionSoundPause;
 
+    /// <summary>The body the motion acts on: <see cref="Rigid"/> unless a harness steps the boat on its own integrator.</summary>
+    internal IBoatBody? Body;
+
     /// <summary>Where the boat reports outward (touch button, analytics, results); the controller when it offers them.</summary>
     public IBoatRaceHooks? RaceHooks;
 
@@ -135,6 +139,8 @@ public partial class BoatLogic : Component
         BoatNumber = boatNum;
         RaceHooks ??= (object?)controller as IBoatRaceHooks;
         FindMissingParts();
+        if (Body == null && Rigid != null) Body = new RigidBoatBody(Rigid);
+        if (Body == null) Log.Error($"У лодки '{Name}' не указан Rigid.");
         if (DriverPlacer != null)
             for (int i = DriverPlacer.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(DriverPlacer.GetChild(i).Owner);
         Viewer?.Init(controller, this);
@@ -195,7 +201,7 @@ public partial class BoatLogic : Component
 
     // ---- queries ----
 
-    public float GetSpeed() => Rigid?.Velocity.Length() ?? 0f;
+    public float GetSpeed() => Body?.Velocity.Length() ?? 0f;
 
     public bool IsPlayer() => _isPlayer;
 
@@ -229,6 +235,7 @@ public partial class BoatLogic : Component
         DecorationOnWater ??= Owner.GetComponentInChildren<IWaterBobbing>(includeInactive: true);
         Combos ??= Owner.GetComponentInChildren<IBoatComboCollector>(includeInactive: true);
         Manipulator ??= Owner.GetComponent<BoatManipulator>();
+        Rigid ??= Owner.GetComponent<RigidBody>();
     }
 
     internal static float RangeMap(float value, float inMin, float inMax, float outMin, float outMax) =>

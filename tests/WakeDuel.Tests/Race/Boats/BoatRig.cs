@@ -44,7 +44,7 @@ internal sealed class BoatRig
         var logic = obj.AddComponent<BoatLogic>();
         var b = new Boat(logic, new FakeBoatBody(obj.Transform), model.Transform);
         World.Bodies.Add(b.Body);
-        logic.Rigid = b.Body;
+        logic.Body = b.Body;
         logic.ModelRef = model.Transform;
         logic.Sounds = b.Sounds;
         logic.Viewer = b.Viewer;
