@@ -65,7 +65,7 @@ public sealed partial class Runtime
         {
             Time.BeginFrame(realDeltaSeconds);
 
-            Input?.PollAndDispatch(this);
+            RunInputStep();
 
             RunPendingStarts();
             RunFixedSteps();

@@ -97,6 +97,9 @@ public static partial class RuZuzi
     /// <summary>The per-frame step every scene controller forwards.</summary>
     public static void Tick(float deltaTime) => _gameLife?.Tick(deltaTime);
 
+    /// <summary>Puts a save manager on a chosen storage in place before <see cref="Init"/> (tests, tools).</summary>
+    internal static void UseDataManager(DataManager dataManager) => _dataManager = dataManager;
+
     /// <summary>Forgets every service, as at process start (tests, tools).</summary>
     internal static void ResetForTests()
     {

@@ -31,6 +31,7 @@ public sealed class DataManager
 
     private readonly string _fileGamePrefix;
     private readonly FileSystem? _storage;
+    private bool _saveFailureTold;
 
     /// <summary>A manager on the game's own storage (<see cref="FileManager"/>).</summary>
     public DataManager()
@@ -192,12 +193,19 @@ public sealed class DataManager
             Storage.Save(GetFileNameByCurrentSlot(block), new List<FileManagedClass> { model }, ok =>
             {
                 reported = true;
+                if (ok) _saveFailureTold = false;
                 callback?.Invoke(ok);
             });
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            // A failed write leaves the previous file whole; the caller hears false.
+            // A failed write leaves the previous file whole; the caller hears false. The player
+            // plays on without saving, and the log says so once rather than on every save.
+            if (!_saveFailureTold)
+            {
+                _saveFailureTold = true;
+                Log.Warn($"Progress cannot be saved ({e.Message}); the game goes on without saving.");
+            }
             if (!reported) callback?.Invoke(false);
         }
     }

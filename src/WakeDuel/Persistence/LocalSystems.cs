@@ -112,6 +112,7 @@ public sealed class LocalSystems : FileSystem
 
     private void LoadFrom(string path, string fileName, List<FileManagedClass> objs, Action<bool>? callback)
     {
+        DeleteStaleTemps(path);
         if (!File.Exists(path))
         {
             callback?.Invoke(false);
@@ -130,6 +131,24 @@ public sealed class LocalSystems : FileSystem
             return;
         }
         callback?.Invoke(ReadModels(bytes, fileName, objs));
+    }
+
+    // A process killed in the middle of a save leaves its temporary file beside the block (the
+    // block itself is whole). Temporaries of other processes can never be finished, so they go.
+    private static void DeleteStaleTemps(string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (folder == null || !Directory.Exists(folder)) return;
+            string own = Path.GetFileName(path) + ".tmp" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (string temp in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".tmp*"))
+                if (!string.Equals(Path.GetFileName(temp), own, StringComparison.Ordinal)) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only tidiness is lost; the next load tries again.
+        }
     }
 
     // Several models in one buffer follow each other, each read from where the previous ended.

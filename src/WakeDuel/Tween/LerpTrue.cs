@@ -1,3 +1,5 @@
+using WakeDuel.Engine.Core;
+
 namespace WakeDuel.Tween;
 
 /// <summary>
@@ -21,6 +23,9 @@ public sealed class LerpTrue
         _journeyLength = MathF.Abs(endPos - startPos);
     }
 
+    /// <summary>Advances by <paramref name="speed"/> × this frame's time, real time when <paramref name="unscaled"/>.</summary>
+    public float Update(float speed, bool unscaled) => Update(speed, FrameTime(unscaled));
+
     /// <summary>Advances by <paramref name="speed"/> × <paramref name="deltaTime"/>; stops at the target.</summary>
     public float Update(float speed, float deltaTime)
     {
@@ -28,6 +33,9 @@ public sealed class LerpTrue
         float f = Math.Clamp(GetFracJourney(), 0f, 1f);
         return _movingStartPosition + (_movingTargetPosition - _movingStartPosition) * f;
     }
+
+    /// <summary>Moves so that the whole way takes <paramref name="timeForDistance"/> seconds of this frame's clock.</summary>
+    public float UpdateByTime(float timeForDistance, bool unscaled) => UpdateByTime(timeForDistance, FrameTime(unscaled));
 
     /// <summary>Moves so that the whole way takes <paramref name="timeForDistance"/> seconds.</summary>
     public float UpdateByTime(float timeForDistance, float deltaTime)
@@ -45,4 +53,11 @@ public sealed class LerpTrue
     public float GetFracJourney() => _journeyLength > 0f ? _distCovered / _journeyLength : 1f;
 
     public float GetEndPos() => _movingTargetPosition;
+
+    private static float FrameTime(bool unscaled)
+    {
+        var time = Runtime.Current?.Time;
+        if (time == null) return 0f;
+        return unscaled ? time.UnscaledDeltaTime : time.DeltaTime;
+    }
 }

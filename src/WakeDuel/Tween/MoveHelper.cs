@@ -1,4 +1,5 @@
 using System.Numerics;
+using WakeDuel.Engine.Core;
 
 namespace WakeDuel.Tween;
 
@@ -22,6 +23,9 @@ public sealed class MoveHelper
         _distCovered = 0f;
         _journeyLength = Vector3.Distance(startPos, endPos);
     }
+
+    /// <summary>Advances by <paramref name="speed"/> × this frame's game time; stops at the target.</summary>
+    public Vector3 Update(float speed) => Update(speed, Runtime.Current?.Time.DeltaTime ?? 0f);
 
     /// <summary>Advances by <paramref name="speed"/> × <paramref name="deltaTime"/>; stops at the target.</summary>
     public Vector3 Update(float speed, float deltaTime)

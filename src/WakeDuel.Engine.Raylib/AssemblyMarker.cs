@@ -1,1 +1,0 @@
-namespace WakeDuel.Engine.Raylib; internal static class AssemblyMarker { }

@@ -1,0 +1,354 @@
+using System.Numerics;
+using Raylib_cs;
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Display;
+using WakeDuel.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using EngineMaterial = WakeDuel.Engine.Rendering.Material;
+using EngineMesh = WakeDuel.Engine.Rendering.Mesh;
+
+namespace WakeDuel.Engine.Raylib;
+
+/// <summary>
+/// Draws the runtime's cameras, each into its viewport: sky, opaque meshes (repeated mesh and
+/// material pairs instanced), water, transparent meshes far to near, particles and trails; then
+/// the overlay (UI). Needs an open window.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    /// <summary>Fewer renderers of one mesh and material than this are drawn one by one.</summary>
+    public const int InstancingThreshold = 4;
+
+    private readonly SurfaceShader _lit;
+    private readonly SurfaceShader _litInstanced;
+    private readonly SurfaceShader _water;
+    private readonly SurfaceShader _sky;
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly Raylib_cs.Mesh _skyQuad;
+    private readonly Texture2D _white;
+    private readonly Texture2D _softDot;
+    private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> _batches = new();
+    private readonly List<InstanceBatch> _queued = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly Vector4[] _waves = new Vector4[RenderSettings.MaxWaves];
+    private readonly int _waterWaves, _waterOmega, _waterPhase, _waterHeight, _waterDeep, _waterShallow, _waterFoam, _waterSkyTop, _waterSkyHorizon;
+    private readonly int _skyRight, _skyUp, _skyForward, _skyTan, _skyTop, _skyHorizon, _skyBottom;
+    private long _frame;
+
+    public RaylibRenderer()
+    {
+        _lit = new SurfaceShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _litInstanced = new SurfaceShader("lit instanced", ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+        _water = new SurfaceShader("water", ShaderSources.WaterVertex, ShaderSources.WaterFragment);
+        _sky = new SurfaceShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        foreach (var s in new[] { _lit, _litInstanced, _water, _sky })
+            if (!s.Valid) Logging.Log.Error($"The {s.Name} shader did not compile; those surfaces fall back to raylib's plain shader.");
+
+        _waterWaves = _water.Loc("waves");
+        _waterOmega = _water.Loc("waveOmega");
+        _waterPhase = _water.Loc("wavePhase");
+        _waterHeight = _water.Loc("waveHeight");
+        _waterDeep = _water.Loc("deepColor");
+        _waterShallow = _water.Loc("shallowColor");
+        _waterFoam = _water.Loc("foamColor");
+        _waterSkyTop = _water.Loc("skyTop");
+        _waterSkyHorizon = _water.Loc("skyHorizon");
+        _skyRight = _sky.Loc("camRight");
+        _skyUp = _sky.Loc("camUp");
+        _skyForward = _sky.Loc("camForward");
+        _skyTan = _sky.Loc("tanHalf");
+        _skyTop = _sky.Loc("skyTop");
+        _skyHorizon = _sky.Loc("skyHorizon");
+        _skyBottom = _sky.Loc("skyBottom");
+
+        _skyQuad = UploadQuad();
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var dot = GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _softDot = LoadTextureFromImage(dot);
+        UnloadImage(dot);
+        SetTextureFilter(_softDot, TextureFilter.Bilinear);
+    }
+
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>Drawn over the cameras with the full-screen viewport (the UI).</summary>
+    public Action<Runtime>? Overlay { get; set; }
+
+    internal TextureCache Textures => _textures;
+
+    public void Render(Runtime runtime, float alpha)
+    {
+        _frame++;
+        Stats.Reset();
+        var cameras = runtime.Rendering.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (!cam.IsActiveAndEnabled) continue;
+            DrawCamera(runtime, cam);
+        }
+        Rlgl.Viewport(0, 0, Screen.Width, Screen.Height);
+        Overlay?.Invoke(runtime);
+        _meshes.Sweep(_frame);
+    }
+
+    private void DrawCamera(Runtime runtime, Camera cam)
+    {
+        var rect = cam.PixelRect;
+        int x = (int)MathF.Round(rect.X), y = (int)MathF.Round(rect.Y);
+        int w = Math.Max(1, (int)MathF.Round(rect.Width)), h = Math.Max(1, (int)MathF.Round(rect.Height));
+        int glY = Screen.Height - (y + h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, glY, w, h);
+        var settings = runtime.Rendering.Settings;
+        if (cam.ClearMode != CameraClearMode.Nothing)
+        {
+            var bg = (cam.ClearMode == CameraClearMode.SolidColor ? cam.BackgroundColor : settings.SkyHorizon).ToRl();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, glY, w, h);
+            Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableScissorTest();
+        }
+        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(cam, settings, w / (float)h);
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(FrameMatrices.Projection(cam.FieldOfView, w / (float)h, cam.NearClipPlane, cam.FarClipPlane).ToRl());
+        Rlgl.SetMatrixModelView(FrameMatrices.View(cam).ToRl());
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(0);
+
+        SetFrameUniforms(runtime, cam, settings);
+        DrawOpaque(runtime, cam);
+        DrawTransparent(cam);
+        EffectsPass.Draw(runtime, cam, _textures, _softDot.Id, _white.Id);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawSky(Camera cam, RenderSettings settings, float aspect)
+    {
+        float tanY = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        _sky.Set(_skyRight, cam.Transform.Right);
+        _sky.Set(_skyUp, cam.Transform.Up);
+        _sky.Set(_skyForward, cam.Transform.Forward);
+        _sky.Set(_skyTan, new Vector2(tanY * aspect, tanY));
+        _sky.Set(_skyTop, settings.SkyTop.Rgb());
+        _sky.Set(_skyHorizon, settings.SkyHorizon.Rgb());
+        _sky.Set(_skyBottom, settings.SkyBottom.Rgb());
+        _sky.Set(_sky.LightDir, settings.LightDirection);
+        _sky.Set(_sky.LightColor, settings.LightColor.Rgb());
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(_skyQuad, _sky.Material, Matrix4x4.Identity);
+        Stats.DrawCalls++;
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void SetFrameUniforms(Runtime runtime, Camera cam, RenderSettings settings)
+    {
+        var eye = cam.Transform.Position;
+        var fog = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
+        foreach (var s in (ReadOnlySpan<SurfaceShader>)[_lit, _litInstanced, _water])
+        {
+            s.Set(s.LightDir, settings.LightDirection);
+            s.Set(s.LightColor, settings.LightColor.Rgb());
+            s.Set(s.AmbientColor, settings.AmbientColor.Rgb());
+            s.Set(s.ViewPos, eye);
+            s.Set(s.FogColor, settings.FogColor.Rgb());
+            s.Set(s.FogRange, fog);
+        }
+        var waves = settings.Waves;
+        Vector4 omega = default, phase = default;
+        float height = 0f;
+        for (int i = 0; i < RenderSettings.MaxWaves; i++)
+        {
+            if (i < waves.Count)
+            {
+                var wv = waves[i];
+                var d = wv.UnitDirection;
+                _waves[i] = new Vector4(d.X, d.Y, wv.Amplitude, wv.WaveNumber);
+                omega[i] = wv.WaveNumber * wv.Speed;
+                phase[i] = wv.Phase;
+                height += MathF.Abs(wv.Amplitude);
+            }
+            else
+            {
+                _waves[i] = default;
+            }
+        }
+        _water.SetArray(_waterWaves, _waves);
+        _water.Set(_waterOmega, omega);
+        _water.Set(_waterPhase, phase);
+        _water.Set(_waterHeight, height);
+        _water.Set(_water.Time, (float)runtime.Time.Time);
+        _water.Set(_waterDeep, settings.WaterDeep.Rgb());
+        _water.Set(_waterShallow, settings.WaterShallow.Rgb());
+        _water.Set(_waterFoam, settings.WaterFoam.Rgb());
+        _water.Set(_waterSkyTop, settings.SkyTop.Rgb());
+        _water.Set(_waterSkyHorizon, settings.SkyHorizon.Rgb());
+    }
+
+    private void DrawOpaque(Runtime runtime, Camera cam)
+    {
+        var renderers = runtime.Rendering.Renderers;
+        var eye = cam.Transform.Position;
+        _transparent.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            var material = r.Material;
+            if (mesh == null || material == null || mesh.VertexCount == 0) continue;
+            if (!cam.DrawsLayer(r.Owner.Layer)) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds;
+            var centre = Vector3.Transform(bounds.Center, world);
+            float scale = MaxScale(world);
+            if (material.Shader == ShaderKind.Water) scale += 2f;
+            if (!cam.MaySee(centre, bounds.Radius * scale))
+            {
+                Stats.CulledObjects++;
+                continue;
+            }
+            if (material.Transparent)
+            {
+                _transparent.Add((Vector3.DistanceSquared(centre, eye), r));
+                continue;
+            }
+            if (r.AllowInstancing && material.Shader is ShaderKind.Lit or ShaderKind.Unlit && !material.DoubleSided)
+            {
+                var key = (mesh, material);
+                if (!_batches.TryGetValue(key, out var batch))
+                {
+                    batch = new InstanceBatch(mesh, material);
+                    _batches[key] = batch;
+                }
+                if (!batch.Queued)
+                {
+                    batch.Queued = true;
+                    _queued.Add(batch);
+                }
+                batch.Add(r, world.ToRl());
+                continue;
+            }
+            DrawOne(mesh, material, world.ToRl());
+        }
+        for (int b = 0; b < _queued.Count; b++)
+        {
+            var batch = _queued[b];
+            if (batch.Count >= InstancingThreshold && _litInstanced.Valid) DrawInstanced(batch);
+            else
+                for (int k = 0; k < batch.Count; k++) DrawOne(batch.Mesh, batch.Material, batch.Transforms[k]);
+            batch.Count = 0;
+            batch.Queued = false;
+            Array.Clear(batch.Renderers);
+        }
+        _queued.Clear();
+    }
+
+    private void DrawTransparent(Camera cam)
+    {
+        if (_transparent.Count == 0) return;
+        // Far to near, so nearer glass blends over what is behind it.
+        for (int i = 1; i < _transparent.Count; i++)
+        {
+            var item = _transparent[i];
+            int j = i - 1;
+            while (j >= 0 && _transparent[j].Distance < item.Distance)
+            {
+                _transparent[j + 1] = _transparent[j];
+                j--;
+            }
+            _transparent[j + 1] = item;
+        }
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var r = _transparent[i].Renderer;
+            DrawOne(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix.ToRl());
+        }
+        Rlgl.EnableDepthMask();
+        _transparent.Clear();
+    }
+
+    private void DrawOne(EngineMesh mesh, EngineMaterial material, in Matrix4x4 rlWorld)
+    {
+        var gpu = _meshes.Get(mesh, _frame);
+        var shader = material.Shader switch
+        {
+            ShaderKind.Water => _water,
+            _ => _lit,
+        };
+        Apply(shader, material);
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        DrawMesh(gpu, shader.Material, rlWorld);
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        Stats.DrawCalls++;
+    }
+
+    private void DrawInstanced(InstanceBatch batch)
+    {
+        var gpu = _meshes.Get(batch.Mesh, _frame);
+        Apply(_litInstanced, batch.Material);
+        fixed (Matrix4x4* transforms = batch.Transforms)
+            DrawMeshInstanced(gpu, _litInstanced.Material, transforms, batch.Count);
+        Stats.DrawCalls++;
+        Stats.InstancedDraws++;
+        Stats.InstancedObjects += batch.Count;
+    }
+
+    private void Apply(SurfaceShader shader, EngineMaterial material)
+    {
+        shader.Material.Maps[0].Color = material.Color.ToRl();
+        shader.Material.Maps[0].Texture = material.Texture != null ? _textures.Get(material.Texture) : _white;
+        var uv = new Vector4(material.TextureOffset.X, material.TextureOffset.Y, material.TextureScale.X, material.TextureScale.Y);
+        shader.Set(shader.UvTransform, uv);
+        shader.Set(shader.LitAmount, material.Shader == ShaderKind.Lit ? 1f : 0f);
+        shader.Set(shader.DoubleSided, material.DoubleSided ? 1f : 0f);
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float sx = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float sy = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float sz = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+    }
+
+    private static Raylib_cs.Mesh UploadQuad()
+    {
+        var mesh = new Raylib_cs.Mesh(4, 2);
+        mesh.AllocVertices();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<Vector3>();
+        v[0] = new Vector3(-1, -1, 0);
+        v[1] = new Vector3(1, -1, 0);
+        v[2] = new Vector3(1, 1, 0);
+        v[3] = new Vector3(-1, 1, 0);
+        var ind = mesh.IndicesAs<ushort>();
+        ind[0] = 0; ind[1] = 1; ind[2] = 2; ind[3] = 0; ind[4] = 2; ind[5] = 3;
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        UnloadMesh(_skyQuad);
+        UnloadTexture(_softDot);
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        _water.Dispose();
+        _sky.Dispose();
+    }
+}

@@ -1,0 +1,21 @@
+namespace WakeDuel.Engine.Raylib;
+
+/// <summary>What the last frame cost the GPU, for the benchmark and the log.</summary>
+public sealed class RenderStats
+{
+    public int DrawCalls { get; internal set; }
+
+    public int InstancedDraws { get; internal set; }
+
+    public int InstancedObjects { get; internal set; }
+
+    public int CulledObjects { get; internal set; }
+
+    internal void Reset()
+    {
+        DrawCalls = 0;
+        InstancedDraws = 0;
+        InstancedObjects = 0;
+        CulledObjects = 0;
+    }
+}

@@ -1,0 +1,9 @@
+namespace WakeDuel.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,7 @@
+namespace WakeDuel.Engine.UI;
+
+public enum FontStyle
+{
+    Regular,
+    Bold,
+}

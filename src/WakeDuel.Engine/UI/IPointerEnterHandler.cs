@@ -1,0 +1,7 @@
+namespace WakeDuel.Engine.UI;
+
+/// <summary>Implemented by a UI component that wants pointer enter events on its object (or its children, if they do not take them).</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData pointer);
+}

@@ -1,0 +1,8 @@
+namespace WakeDuel.Engine.UI;
+
+public enum RichTextRunKind
+{
+    Text,
+    Sprite,
+    LineBreak,
+}
