@@ -66,6 +66,8 @@ public sealed partial class PhysicsWorld
     private void PrepareBodies(float dt)
     {
         var gravityStep = _gravity * dt;
+        // Jitter adds the change once per substep.
+        float substepShare = 1f / Math.Max(1, _world.SubstepCount);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -101,27 +103,35 @@ public sealed partial class PhysicsWorld
                 jb.SetActivationState(true);
             }
 
-            if (!jb.IsActive && !rb.HasPendingForces) continue;
+            // Gravity and forces go in as Jitter's per-step velocity change, added after its
+            // sleep check: written into the velocity itself they would keep every resting body awake.
+            ref var data = ref jb.Data;
+            if (!jb.IsActive && !rb.HasPendingForces)
+            {
+                data.DeltaVelocity = rb.UseGravity ? rb.MaskLinear(gravityStep) * substepShare : JVector.Zero;
+                data.DeltaAngularVelocity = JVector.Zero;
+                continue;
+            }
             if (!jb.IsActive) jb.SetActivationState(true);
 
-            Vector3 v = jb.Velocity;
-            Vector3 w = jb.AngularVelocity;
-            if (rb.UseGravity) v += gravityStep;
+            Vector3 dv = rb.UseGravity ? gravityStep : Vector3.Zero;
+            Vector3 dw = Vector3.Zero;
             if (rb.HasPendingForces)
             {
-                v += rb.PendingLinearVelocity;
+                dv += rb.PendingLinearVelocity;
                 if (rb.PendingAngularImpulse != Vector3.Zero)
                 {
                     JVector impulse = rb.PendingAngularImpulse;
-                    w += (Vector3)JVector.Transform(impulse, jb.Data.InverseInertiaWorld);
+                    dw += (Vector3)JVector.Transform(impulse, data.InverseInertiaWorld);
                 }
-                w += rb.PendingAngularVelocity;
+                dw += rb.PendingAngularVelocity;
                 rb.ClearPending();
             }
-            v *= Damping(rb.Drag, dt);
-            w *= Damping(rb.AngularDrag, dt);
-            jb.Velocity = rb.MaskLinear(v);
-            jb.AngularVelocity = rb.MaskAngular(w);
+            data.DeltaVelocity = rb.MaskLinear(dv) * substepShare;
+            data.DeltaAngularVelocity = rb.MaskAngular(dw) * substepShare;
+
+            if (rb.Drag > 0f) jb.Velocity = (Vector3)jb.Velocity * Damping(rb.Drag, dt);
+            if (rb.AngularDrag > 0f) jb.AngularVelocity = (Vector3)jb.AngularVelocity * Damping(rb.AngularDrag, dt);
         }
     }
 

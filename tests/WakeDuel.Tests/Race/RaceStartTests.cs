@@ -4,6 +4,7 @@ using WakeDuel.Core;
 using WakeDuel.Race;
 using WakeDuel.Tests.Core;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Tests.Race;
 
@@ -61,28 +62,27 @@ public sealed class RaceStartTests : GameRootTestBase
     [Fact]
     public void A_race_scene_starts_with_both_boats_placed_and_the_layer_matrix_set()
     {
-        StartInMainMenu();
-        var pairs = new List<(int, int)>();
-        LayerCollisionSwitch.Override = (_, a, b) => pairs.Add((a, b));
         RaceStatesRecipes.FillQuickRace();
-        RuZuzi.GoToLevel(1f);
-        Assert.True(Host.RunUntil(() => Handbook.States?.State == ReadySetGo, 400));
-        var controller = Handbook.Controller!;
+        var controller = StartRace();
 
-        Assert.Equal(Conventions.Layers.IgnoredPairs, pairs);
+        var physics = Runtime.Physics;
+        Assert.All(Conventions.Layers.IgnoredPairs, p => Assert.True(physics.GetIgnoreLayerCollision(p.A, p.B)));
+        Assert.False(physics.GetIgnoreLayerCollision(Conventions.Layers.Boat, Conventions.Layers.Boat));
+        Assert.False(physics.GetIgnoreLayerCollision(Conventions.Layers.Boat, Conventions.Layers.WaterBottom));
+        Assert.False(physics.GetIgnoreLayerCollision(Conventions.Layers.Boat, Conventions.Layers.Water));
         var boats = Handbook.BoatsManager!;
         var world = controller.CurrentWorld!;
-        Assert.Equal(1, boats.Boat1!.Slot);
-        Assert.Equal(2, boats.Boat2!.Slot);
+        Assert.Equal(1, boats.Boat1!.BoatNumber);
+        Assert.Equal(2, boats.Boat2!.BoatNumber);
         Assert.Equal(world.BoatPos1!.Position, boats.Boat1.Transform.Position);
         Assert.Equal(world.BoatPos2!.Position, boats.Boat2.Transform.Position);
         Assert.Same(world.PlacerBoats, boats.Boat1.Transform.Parent);
-        Assert.Equal(BoatLogic.ControlIds.Computer, boats.Boat2.Control);
+        Assert.Equal(BoatLogic.ControlIds.Computer, boats.Boat2.PlayerControls);
         Assert.Same(RuZuzi.RaceStates.Boat_2.Skills, boats.Boat2.Skills);
         Assert.Same(boats.Boat2, boats.Boat1.OtherBoat);
         Assert.Same(boats.Boat1, boats.Boat2.OtherBoat);
         Assert.All(new[] { boats.Boat1, boats.Boat2 }, b => Assert.True(b.IsInited));
-        Assert.Same(boats.Boat1.DriverPlacer, boats.Boat1.Driver!.Transform.Parent);
+        Assert.Same(boats.Boat1.DriverPlacer, boats.Boat1.DriverObject!.Transform.Parent);
         Assert.Equal(new[] { boats.Boat1, boats.Boat2 }, Handbook.MetaManager!.Boats);
         Assert.True(controller.IsInted);
     }
@@ -102,7 +102,7 @@ public sealed class RaceStartTests : GameRootTestBase
 
         var boat2 = Handbook.BoatsManager!.Boat2!;
         Assert.Equal(boatKey, boat2.Owner.Name);
-        Assert.Equal(driverKey, boat2.Driver!.Name);
+        Assert.Equal(driverKey, boat2.DriverObject!.Name);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Content.Scenes;
 

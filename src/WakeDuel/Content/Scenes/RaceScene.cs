@@ -1,13 +1,19 @@
+using System.Numerics;
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Content.Scenes;
 
 /// <summary>Scene 1, the race: the controller with its registry and managers, cameras, machines and HUD panels.</summary>
 public static class RaceScene
 {
+    public const float WaterBottomExtent = 4000f;
+    public const float WaterBottomThickness = 1f;
+
     public static void Build(Scene scene)
     {
         LoadingScreenBuilder.AddLoadingScreen(scene);
@@ -38,6 +44,8 @@ public static class RaceScene
 
         var waterBottom = scene.CreateObject("WaterBottom");
         waterBottom.Layer = Conventions.Layers.WaterBottom;
+        // A wide thin slab whose top face is the plane the controller moves to the water height.
+        waterBottom.AddComponent(new BoxCollider { Size = new Vector3(WaterBottomExtent, WaterBottomThickness, WaterBottomExtent), Center = new Vector3(0f, -WaterBottomThickness * 0.5f, 0f) });
 
         var machines = scene.CreateObject("Machines");
         var readySetGo = machines.CreateChild("MachineReadySetGo").AddComponent<MachineReadySetGo>();

@@ -13,8 +13,14 @@ public sealed class TrackFile
     /// <summary>Height of the water surface.</summary>
     public float WaterHeight { get; set; }
 
-    /// <summary>Height of the water-bottom plane that catches boats which sink or leave the water.</summary>
-    public float WaterBottom { get; set; } = -4f;
+    /// <summary>
+    /// Height of the water-bottom plane, the invisible floor the hulls slide on; the water
+    /// height when left out. Nothing of the track may sit under it.
+    /// </summary>
+    public float? WaterBottom { get; set; }
+
+    /// <summary>The water-bottom height in effect.</summary>
+    public float BottomHeight() => WaterBottom ?? WaterHeight;
 
     public TrackPose? FlagMan { get; set; }
 

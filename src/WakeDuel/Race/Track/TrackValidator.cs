@@ -75,9 +75,8 @@ public static partial class TrackValidator
         private void CheckWater()
         {
             Range("waterHeight", _t.WaterHeight, -1000, 1000);
-            Range("waterBottom", _t.WaterBottom, -1000, 1000);
-            if (_t.WaterBottom > _t.WaterHeight - 0.5f)
-                Fail("waterBottom", $"{_t.WaterBottom} must lie at least 0.5 below the water surface ({_t.WaterHeight})");
+            if (_t.WaterBottom is { } bottom && (!float.IsFinite(bottom) || bottom > _t.WaterHeight || bottom < _t.WaterHeight - 5f))
+                Fail("waterBottom", $"{bottom} must lie from 5 below the water surface ({_t.WaterHeight}) up to it");
         }
 
         private void CheckChannel()
@@ -193,8 +192,9 @@ public static partial class TrackValidator
 
         private void AboveBottom(string field, Vector3 p)
         {
-            if (p.Y <= _t.WaterBottom)
-                Fail(field, $"y = {p.Y} is not above the water bottom ({_t.WaterBottom})");
+            float bottom = _t.BottomHeight();
+            if (p.Y < bottom - 0.01f)
+                Fail(field, $"y = {p.Y} is under the water bottom ({bottom})");
         }
 
         private void InWater(string field, Vector3 p, float margin)

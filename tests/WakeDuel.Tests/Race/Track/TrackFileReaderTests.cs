@@ -22,7 +22,7 @@ public class TrackFileReaderTests
         // What is written in place of the sound text, the field to be named, a word of the message.
         { "\"maxSpeed\": 0,", "\"maxSpeed\": \"fast\",", "waypoints[0].maxSpeed" },
         { "\"maxSpeed\": 0,", "\"maxSpeeed\": 0,", "waypoints[0]" },
-        { "\"waterBottom\": -4,", "\"waterBottom\": -4,,", "(line 4)" },
+        { "\"waterBottom\": 0,", "\"waterBottom\": 0,,", "(line 4)" },
         { "\"maxSpeed\": 0,", "\"maxSpeed\": 0,,", "waypoints[0]" },
         { "\"nextWeight2\": 40,", "\"nextWeight2\": 40.5,", "waypoints[0].nextWeight2" },
     };

@@ -10,7 +10,7 @@ internal static class TrackFixtures
     {
         Name = "Fixture",
         WaterHeight = 0f,
-        WaterBottom = -4f,
+        WaterBottom = 0f,
         FlagMan = new TrackPose { Position = [0, 1, 10] },
         BoatPos1 = new TrackPose { Position = [-5, 0, 0] },
         BoatPos2 = new TrackPose { Position = [5, 0, 0] },

@@ -22,8 +22,8 @@ public class TrackValidatorTests
     {
         { "main links loop back", t => t.Waypoints[2].Next1 = "a", "waypoints[2].next1", "cycle" },
         { "a node links to itself", t => t.Waypoints[1].Next1 = "b", "waypoints[1].next1", "cycle" },
-        { "node under the water bottom", t => t.Waypoints[1].Position = [0, -4.5f, 100], "waypoints[1].position", "water bottom" },
-        { "coin under the water bottom", t => t.Coins[0].Position = [0, -6, 70], "coins[0].position", "water bottom" },
+        { "node under the water bottom", t => t.Waypoints[1].Position = [0, -0.5f, 100], "waypoints[1].position", "under the water bottom" },
+        { "coin under the water bottom", t => { t.WaterBottom = -1; t.Coins[0].Position = [0, -1.5f, 70]; }, "coins[0].position", "under the water bottom" },
         { "boat starts ahead of the first node", t => t.BoatPos2!.Position = [5, 0, 60], "boatPos2.position", "behind the first waypoint" },
         { "dangling link", t => t.Waypoints[0].Next1 = "nowhere", "waypoints[0].next1", "'nowhere'" },
         { "unknown first node", t => t.FirstWaypoint = "zz", "firstWaypoint", "'zz'" },
@@ -34,6 +34,7 @@ public class TrackValidatorTests
         { "fork weight above 100", t => t.Waypoints[0].NextWeight2 = 101, "waypoints[0].nextWeight2", "0..100" },
         { "negative speed limit", t => t.Waypoints[0].MaxSpeed = -1, "waypoints[0].maxSpeed", "0..60" },
         { "water bottom above the water", t => t.WaterBottom = 1, "waterBottom", "below the water surface" },
+        { "water bottom far down", t => t.WaterBottom = -9, "waterBottom", "below the water surface" },
         { "channel sections out of order", t => t.Channel[1].Z = -60, "channel[1].z", "greater than" },
         { "missing start position", t => t.BoatPos1 = null, "boatPos1", "missing" },
         { "short position", t => t.Finish!.Position = [0, 0], "finish.position", "[x, y, z]" },

@@ -1,0 +1,190 @@
+using System.Numerics;
+using WakeDuel.Engine.Physics;
+
+namespace WakeDuel.Engine.Tests.Physics;
+
+public class CollisionTests
+{
+    [Fact]
+    public void A_kinematic_body_pushes_a_dynamic_one_and_is_not_pushed_back()
+    {
+        using var f = new PhysicsFixture();
+        var pusherObject = f.Object("pusher", Vector3.Zero);
+        var pusher = pusherObject.AddComponent<RigidBody>();
+        pusher.IsKinematic = true;
+        pusherObject.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 1);
+        var crate = f.DynamicBox("crate", new Vector3(1.5f, 0, 0), Vector3.One, mass: 50f, gravity: false);
+        int step = 0;
+        pusherObject.AddComponent<FixedHook>().OnFixed = () => pusher.MovePosition(new Vector3(2f * PhysicsFixture.Step * ++step, 0, 0));
+
+        f.Steps(75);
+
+        // The pusher is exactly where its script put it, 3 m on; the crate is ahead of it.
+        Assert.Equal(3f, pusher.Transform.Position.X, 4);
+        Assert.Equal(0f, pusher.Transform.Position.Y, 4);
+        Assert.True(crate.Transform.Position.X > 3.9f, $"crate at {crate.Transform.Position.X}");
+        Assert.True(crate.Velocity.X > 1f);
+    }
+
+    [Fact]
+    public void Ignored_layer_pairs_pass_through_while_others_collide()
+    {
+        using var f = new PhysicsFixture();
+        const int ground = 8, ghost = 9, solid = 10;
+        f.World.IgnoreLayerCollision(ghost, ground);
+        f.Ground(layer: ground);
+        var passing = f.DynamicBox("ghost", new Vector3(-2, 1, 0), Vector3.One, layer: ghost);
+        var resting = f.DynamicBox("solid", new Vector3(2, 1, 0), Vector3.One, layer: solid);
+
+        f.Steps(60);
+
+        Assert.True(passing.Transform.Position.Y < -3f);
+        Assert.Equal(0.5f, resting.Transform.Position.Y, 1);
+        Assert.True(f.World.GetIgnoreLayerCollision(ground, ghost));
+        Assert.False(f.World.GetIgnoreLayerCollision(ground, solid));
+    }
+
+    [Fact]
+    public void Changing_a_resting_objects_layer_to_an_ignored_one_drops_it_through()
+    {
+        using var f = new PhysicsFixture();
+        f.World.IgnoreLayerCollision(9, 8);
+        f.Ground(layer: 8);
+        var crate = f.DynamicBox("crate", new Vector3(0, 0.5f, 0), Vector3.One, layer: 10);
+        f.Steps(150);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+
+        crate.Owner.Layer = 9;
+        f.Steps(50);
+
+        Assert.True(crate.Transform.Position.Y < -2f);
+    }
+
+    [Fact]
+    public void Ignoring_a_pair_after_they_touch_separates_them()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground(layer: 8);
+        var crate = f.DynamicBox("crate", new Vector3(0, 0.5f, 0), Vector3.One, layer: 10);
+        f.Steps(150);
+
+        f.World.IgnoreLayerCollision(10, 8);
+        f.Steps(50);
+
+        Assert.True(crate.Transform.Position.Y < -2f);
+    }
+
+    [Fact]
+    public void A_collider_on_a_child_object_belongs_to_the_parent_body()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var boat = f.Object("boat", new Vector3(0, 3, 0));
+        var rb = boat.AddComponent<RigidBody>();
+        var hull = boat.CreateChild("hull");
+        hull.Transform.LocalPosition = new Vector3(0, -1, 0);
+        var box = hull.AddComponent<BoxCollider>();
+
+        f.Steps(100);
+
+        Assert.Same(rb, box.AttachedRigidBody);
+        // The hull (1 m box one metre below the body) rests on the ground.
+        Assert.Equal(1.5f, boat.Transform.Position.Y, 1);
+        Assert.Equal(0.5f, hull.Transform.Position.Y, 1);
+        Assert.True(f.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, LayerMask.All, out var hit));
+        Assert.Same(box, hit.Collider);
+        Assert.Same(rb, hit.RigidBody);
+    }
+
+    [Fact]
+    public void Removing_the_body_leaves_its_colliders_static()
+    {
+        using var f = new PhysicsFixture();
+        var rb = f.DynamicBox("crate", new Vector3(0, 5, 0), Vector3.One);
+        var box = rb.Owner.GetComponent<BoxCollider>()!;
+        f.Steps(5);
+
+        WakeDuel.Engine.Core.SceneObject.Destroy(rb);
+        // The body goes at the end of this frame, after its last step.
+        f.Steps(1);
+        float y = rb.Transform.Position.Y;
+        f.Steps(10);
+
+        Assert.Null(box.AttachedRigidBody);
+        Assert.Equal(y, box.Transform.Position.Y, 4);
+        Assert.True(f.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 20f, LayerMask.All, out var hit));
+        Assert.Same(box, hit.Collider);
+        Assert.Null(hit.RigidBody);
+    }
+
+    [Fact]
+    public void A_static_collider_moved_by_game_code_is_met_where_it_now_is()
+    {
+        using var f = new PhysicsFixture();
+        var floor = f.Ground();
+        floor.Transform.Position = new Vector3(0, -5.5f, 0);
+        var crate = f.DynamicBox("crate", new Vector3(0, 1, 0), Vector3.One);
+
+        f.Steps(150);
+
+        Assert.Equal(-4.5f, crate.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Detection_off_makes_a_body_pass_through_everything()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var crate = f.DynamicBox("crate", new Vector3(0, 1, 0), Vector3.One);
+        crate.DetectCollisions = false;
+
+        f.Steps(60);
+
+        Assert.True(crate.Transform.Position.Y < -3f);
+    }
+
+    [Fact]
+    public void A_body_made_dynamic_after_being_kinematic_falls()
+    {
+        using var f = new PhysicsFixture();
+        var piece = f.DynamicBox("piece", new Vector3(0, 5, 0), Vector3.One);
+        piece.IsKinematic = true;
+        f.Steps(20);
+        Assert.Equal(5f, piece.Transform.Position.Y, 4);
+
+        piece.IsKinematic = false;
+        f.Steps(20);
+
+        Assert.True(piece.Transform.Position.Y < 4.5f);
+    }
+
+    [Fact]
+    public void A_mesh_ramp_holds_a_body_and_a_bad_mesh_is_refused()
+    {
+        using var f = new PhysicsFixture();
+        var ramp = f.Object("ramp", Vector3.Zero).AddComponent<MeshCollider>();
+        Vector3[] vertices = [new(-5, -0.3f, 0), new(5, -0.3f, 0), new(5, 2, 10), new(-5, 2, 10)];
+        Assert.True(ramp.SetMesh(vertices, [0, 3, 2, 0, 2, 1]));
+        var errors = new List<string>();
+        Action<WakeDuel.Engine.Logging.LogLevel, string> listen = (_, m) => errors.Add(m);
+        WakeDuel.Engine.Logging.Log.AddListener(listen);
+        try
+        {
+            Assert.False(ramp.SetMesh(vertices, [0, 1]));
+            Assert.False(ramp.SetMesh(vertices, [0, 1, 7]));
+        }
+        finally
+        {
+            WakeDuel.Engine.Logging.Log.RemoveListener(listen);
+        }
+        Assert.Equal(2, errors.Count(e => e.Contains("MeshCollider")));
+        Assert.Equal(2, ramp.TriangleCount);
+
+        var ball = f.DynamicSphere("ball", new Vector3(0, 3f, 5), 0.25f);
+        f.Steps(40);
+
+        // Caught by the slope (0.85 high at z = 5; in free fall it would be below 0 by now) and rolling down it.
+        Assert.True(ball.Transform.Position.Y > 0.5f, $"ball at {ball.Transform.Position}");
+        Assert.True(ball.Transform.Position.Z < 4.99f, $"ball at {ball.Transform.Position}");
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using WakeDuel.Engine.Display;
+using WakeDuel.Engine.Input;
+using WakeDuel.Race.Boats;
+
+namespace WakeDuel.Tests.Race.Boats;
+
+public class TouchControlsTests
+{
+    private static (BoatRig Rig, LevelTouchControls Controls) Rig()
+    {
+        var rig = new BoatRig();
+        var controls = rig.Runtime.Scenes.ActiveScene.CreateObject("TouchControls").AddComponent<LevelTouchControls>();
+        controls.Touch = rig.Touch;
+        return (rig, controls);
+    }
+
+    [Fact]
+    public void Fingers_in_both_zones_cancel_out_and_lifting_one_steers_to_the_other_side()
+    {
+        var (rig, _) = Rig();
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        var left = new TouchPoint(1, screen * new Vector2(0.1f, 0.8f));
+        var right = new TouchPoint(2, screen * new Vector2(0.9f, 0.8f));
+
+        rig.Runtime.InputDevices.Touch.SetTouches(new[] { left, right });
+        rig.Frame();
+        Assert.Equal(0f, rig.Touch.Input_HorizontalMovement);
+
+        rig.Runtime.InputDevices.Touch.SetTouches(new[] { right });
+        rig.Frame();
+        rig.Frame();
+        Assert.Equal(1f, rig.Touch.Input_HorizontalMovement);
+    }
+
+    [Fact]
+    public void The_mouse_presses_the_boost_button_once_per_click_and_a_hidden_pad_lets_go()
+    {
+        var (rig, controls) = Rig();
+        var mouse = rig.Runtime.InputDevices.Mouse;
+        mouse.SetPosition(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.85f));
+        mouse.SetButton(0, true);
+        rig.Frame();
+        Assert.True(rig.Touch.Input_Bust);
+        rig.Touch.Input_Bust = false;
+        rig.Frames(3);
+        Assert.False(rig.Touch.Input_Bust);
+
+        mouse.SetPosition(new Vector2(Screen.Width * 0.05f, Screen.Height * 0.9f));
+        rig.Frame();
+        Assert.Equal(-1f, rig.Touch.Input_HorizontalMovement);
+
+        controls.Interactive = false;
+        rig.Frame();
+        Assert.Equal(0f, rig.Touch.Input_HorizontalMovement);
+    }
+}
