@@ -1,6 +1,7 @@
 using System.Numerics;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
+using WakeDuel.Race.Boats;
 using WakeDuel.Tween;
 using RenderCamera = WakeDuel.Engine.Rendering.Camera;
 
@@ -12,7 +13,7 @@ namespace WakeDuel.Race.Camera;
 /// widening of the view on a boost and a dip on a jump. It follows in the late frame step, after
 /// the boats have moved, on scaled time, so the pause freezes it.
 /// </summary>
-public sealed partial class CameraLogic : Component
+public sealed partial class CameraLogic : Component, IBoatCamera
 {
     /// <summary>Not used by the follow step.</summary>
     public float TargetFlyer;

@@ -2,7 +2,7 @@ using System.Numerics;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Timing;
 using WakeDuel.Race.Camera;
-using RaceBoat = WakeDuel.Race.BoatLogic;
+using RaceBoat = WakeDuel.Race.Boats.BoatLogic;
 using RenderCamera = WakeDuel.Engine.Rendering.Camera;
 
 namespace WakeDuel.Tests.Race.Camera;
