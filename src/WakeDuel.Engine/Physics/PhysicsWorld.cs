@@ -95,6 +95,7 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
         var jb = _world.CreateRigidBody();
         jb.AffectedByGravity = false;
         jb.Damping = (0f, 0f);
+        jb.Friction = rb.Friction;
         jb.Tag = rb;
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.BeginCollide += _onBeginCollide;
@@ -344,6 +345,7 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
         }
         var jb = _world.CreateRigidBody();
         jb.MotionType = MotionType.Static;
+        jb.Friction = c.Friction;
         jb.Tag = c;
         c.StaticBody = jb;
         c.StaticIndex = _statics.Count;

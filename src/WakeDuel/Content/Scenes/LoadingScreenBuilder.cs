@@ -22,6 +22,10 @@ public static class LoadingScreenBuilder
     private static readonly Color BarShine = new(1f, 1f, 1f, 0.3f);
     private static readonly Color HintColor = Color.FromHex("#9FC3D9");
 
+    private static readonly Color TitleColor = Color.FromHex("#E8F6FF");
+
+    public const string GameTitle = "WAKE DUEL";
+
     private static readonly Vector2 BarSize = new(900f, 26f);
     private static readonly Vector2 BarPosition = new(0f, 170f);
 
@@ -35,6 +39,8 @@ public static class LoadingScreenBuilder
         var group = screen.AddComponent<CanvasGroup>();
         Stretch(screen.AddComponent(new Image { Color = Backdrop }));
 
+        PlaceTitle(screen.CreateChild("Title").AddComponent(Title()));
+
         var wrapper = screen.CreateChild("Wrapper");
         wrapper.SetActive(false);
 
@@ -43,7 +49,8 @@ public static class LoadingScreenBuilder
         var bar = wrapper.CreateChild("Bar").AddComponent(FilledBar(BarFill));
         Bar(bar);
         var shine = wrapper.CreateChild("BarShine").AddComponent(FilledBar(BarShine));
-        shine.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), BarPosition + new Vector2(0f, 6f), new Vector2(BarSize.X - 8f, 6f));
+        shine.CornerRadius = 4f;
+        shine.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), BarPosition + new Vector2(0f, 2f), new Vector2(BarSize.X - 12f, 8f));
 
         var hint = wrapper.CreateChild("HelpText").AddComponent(new Label { Color = HintColor, FontSize = 34f, Alignment = TextAnchor.MiddleCenter });
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), BarPosition - new Vector2(0f, 30f), new Vector2(1400f, 60f));
@@ -67,16 +74,31 @@ public static class LoadingScreenBuilder
         img.AddComponent(new Canvas { SortOrder = LoadingSortOrder - 1 });
         var group = img.AddComponent<CanvasGroup>();
         Stretch(img.CreateChild("Backdrop").AddComponent(new Image { Color = Backdrop }));
-        var dots = img.CreateChild("Dots").AddComponent(new Label { Text = "• • •", Color = BarFill, FontSize = 64f, Alignment = TextAnchor.MiddleCenter });
-        dots.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 120f));
+        PlaceTitle(img.CreateChild("Title").AddComponent(Title()));
+        var dots = img.CreateChild("Dots").AddComponent(new Label { Text = ". . .", Color = BarFill, FontSize = 90f, Font = FontStyle.Bold, Alignment = TextAnchor.MiddleCenter });
+        dots.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(400f, 120f));
         var ui = img.AddComponent(new LoadingImgUI { Group = group });
         img.SetActive(false);
         return ui;
     }
 
+    private static Label Title() => new()
+    {
+        Text = GameTitle,
+        Font = FontStyle.Bold,
+        FontSize = 150f,
+        CharacterSpacing = 18f,
+        Color = TitleColor,
+        Alignment = TextAnchor.MiddleCenter,
+    };
+
+    private static void PlaceTitle(Label title) =>
+        title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(1600f, 220f));
+
     private static Image FilledBar(Color color) => new()
     {
         Color = color,
+        CornerRadius = 13f,
         Type = ImageType.Filled,
         FillMethod = FillMethod.Horizontal,
         FillAmount = 0f,

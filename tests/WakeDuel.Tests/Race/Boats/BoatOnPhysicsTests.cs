@@ -22,6 +22,7 @@ public class BoatOnPhysicsTests
         obj.Transform.Position = position;
         var body = obj.AddComponent<RigidBody>();
         body.Mass = 200f;
+        body.Friction = 0f;
         body.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
         obj.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.6f, 3.6f);
         var boat = obj.AddComponent(new BoatLogic { Rigid = body, ModelRef = obj.CreateChild("Model").Transform });
@@ -37,7 +38,9 @@ public class BoatOnPhysicsTests
         var floor = _host.Runtime.Scenes.ActiveScene.CreateObject("WaterBottom");
         floor.Layer = Conventions.Layers.WaterBottom;
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        var collider = floor.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(400f, 1f, 400f);
+        collider.Friction = 0f;
     }
 
     [Fact]
@@ -57,5 +60,23 @@ public class BoatOnPhysicsTests
         Assert.InRange(boat.GetSpeed(), 15.8f, 16.2f);
         Assert.InRange(boat.Transform.Position.Z, 20f, 40f);
         Assert.InRange(boat.Transform.Position.Y, 0.2f, 0.4f);
+    }
+
+    [Fact]
+    public void Boats_running_into_each_other_hear_the_crash_through_their_contacts()
+    {
+        AddWaterBottom();
+        var skills = new BoatSkills(1, 60f, 16f, 100f);
+        var first = AddBoat(new Vector3(0f, 0.3f, 0f), skills);
+        var second = AddBoat(new Vector3(0f, 0.3f, 12f), skills);
+        second.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var sounds = new RecordingSounds();
+        first.Sounds = sounds;
+        _states.API_SetState(LevelStatesIds.Racing);
+
+        _host.RunFrames(60);
+
+        Assert.Contains("crash-big", sounds.Played);
+        Assert.Single(sounds.Played, s => s.StartsWith("crash", StringComparison.Ordinal));
     }
 }
