@@ -1,5 +1,6 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
+using WakeDuel.Content.Boats;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race;
 using WakeDuel.Race.Boats;
@@ -38,7 +39,7 @@ public static class RaceScene
         camera2.Owner.SetActive(false);
 
         var waterBottom = scene.CreateObject("WaterBottom");
-        waterBottom.Layer = Conventions.Layers.WaterBottom;
+        BoatTemplates.BuildWaterBottom(waterBottom);
 
         var machines = scene.CreateObject("Machines");
         var readySetGo = machines.CreateChild("MachineReadySetGo").AddComponent<MachineReadySetGo>();
