@@ -6,6 +6,7 @@ using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race;
 using WakeDuel.Race.Boats;
+using WakeDuel.Race.Start;
 
 namespace WakeDuel.Content.Scenes;
 
@@ -55,6 +56,7 @@ public static class RaceScene
 
         var placerStuffs = scene.CreateObject("PlacerStuffs");
         var placerPrizes = scene.CreateObject("PlacerPrizes");
+        StartSequenceBuilder.Furnish(scene, readySetGo, raceEnd, touchUi, music, ui, placerStuffs.Transform);
 
         var navigatorObj = scene.CreateObject("Navigator_Level");
         var navigator = navigatorObj.AddComponent<Navigator_Level>();
