@@ -14,7 +14,7 @@ public static class SceneryPlanter
     public readonly record struct Plant(Mesh Mesh, Vector3 Position, float Yaw, float Scale);
 
     /// <summary>Planting stops this far inland: further out the chase camera never looks.</summary>
-    public const float MaxInland = 70f;
+    public const float MaxInland = 60f;
 
     public static List<Plant> PlantShores(TrackChannel channel, TrackScenery scenery, float waterY)
     {
@@ -23,9 +23,11 @@ public static class SceneryPlanter
         float length = channel.MaxZ - channel.MinZ + 2f * 60f;
         foreach (bool left in new[] { true, false })
         {
-            Scatter(plants, rnd, channel, waterY, left, scenery.Seed, length * scenery.Trees / 100f, 9f, MaxInland, tree: true);
+            Scatter(plants, rnd, channel, waterY, left, scenery.Seed, length * scenery.Trees / 100f, 6f, MaxInland, tree: true);
             Scatter(plants, rnd, channel, waterY, left, scenery.Seed, length * scenery.Bushes / 100f, 3.5f, 30f, tree: false);
             Scatter(plants, rnd, channel, waterY, left, scenery.Seed, length * scenery.Rocks / 100f, 1.8f, 40f, tree: false, rock: true);
+            // The water line: reeds on the sand lip, now and then a stone half in the water.
+            Scatter(plants, rnd, channel, waterY, left, scenery.Seed, length * scenery.Reeds / 100f, 0.6f, 3f, tree: false, reeds: true);
         }
         // The islands get a small grove each.
         for (int i = 0; i < channel.IslandCount; i++)
@@ -44,7 +46,7 @@ public static class SceneryPlanter
     }
 
     private static void Scatter(List<Plant> plants, Random rnd, TrackChannel channel, float waterY, bool left, int seed,
-        float count, float minInland, float maxInland, bool tree, bool rock = false)
+        float count, float minInland, float maxInland, bool tree, bool rock = false, bool reeds = false)
     {
         for (int k = 0; k < (int)count; k++)
         {
@@ -55,9 +57,11 @@ public static class SceneryPlanter
             float edge = left ? channel.LeftEdge(z) : channel.RightEdge(z);
             float x = edge + (left ? -inland : inland);
             // A plant must not stand in the water of another stretch of the channel.
-            if (channel.Clearance(x, z) > -2f) continue;
+            if (channel.Clearance(x, z) > (reeds ? 0.3f : -2f)) continue;
             float y = ShoreMeshBuilder.SideGroundHeight(channel, waterY, left, z, inland, seed) - (rock ? 0.2f : 0.35f);
-            Mesh mesh = rock ? TrackProps.Rock
+            bool stone = reeds && rnd.NextDouble() < 0.3;
+            if (stone) y -= 0.3f;
+            Mesh mesh = stone ? TrackProps.Rock : reeds ? TrackProps.Reeds : rock ? TrackProps.Rock
                 : tree ? (rnd.NextDouble() < 0.62 ? TrackProps.Pine : TrackProps.RoundTree)
                 : TrackProps.Bush;
             float scale = rock ? 0.6f + 1.4f * (float)rnd.NextDouble() : 0.75f + 0.6f * (float)rnd.NextDouble();
