@@ -7,12 +7,18 @@ namespace WakeDuel.Engine.Input;
 /// A named action of a map ("Move_P1" of "Boat"), driven by its bindings. Callbacks come in
 /// step 1 of the frame, only while its map is the active one. When several devices drive it
 /// at once the strongest wins (the one already driving it on a tie), and that device's path
-/// goes with every callback.
+/// goes with every callback. A <see cref="PassThrough"/> action instead reports every control
+/// of every device on its own, each with its own started / performed / canceled, so two pads
+/// on one action both get heard (split screen on one device set).
 /// </summary>
 public sealed class InputAction
 {
+    private const int SourcesPerControl = 1 + InputDevices.MaxGamepads;
+
     private readonly List<InputControl> _controls = new();
     private bool _waitForRelease;
+    private Vector2[] _sourceValues = [];
+    private bool[] _sourceWait = [];
     private long _pressedFrame = -1, _releasedFrame = -1;
 
     internal InputAction(InputActionMap map, string name, InputActionType type)
@@ -29,6 +35,9 @@ public sealed class InputAction
     public InputActionType Type { get; }
 
     public IReadOnlyList<InputControl> Controls => _controls;
+
+    /// <summary>Every control of every device reports on its own instead of the strongest one speaking for all.</summary>
+    public bool PassThrough { get; internal set; }
 
     /// <summary>Waiting, or Performed while held; Started and Canceled only show inside their callbacks.</summary>
     public InputActionPhase Phase { get; private set; }
@@ -50,13 +59,29 @@ public sealed class InputAction
 
     public Vector2 ReadValue() => Value;
 
-    internal void ClearControls() => _controls.Clear();
+    internal void ClearControls()
+    {
+        _controls.Clear();
+        PassThrough = false;
+        _sourceValues = [];
+        _sourceWait = [];
+    }
 
-    internal void AddControl(InputControl control) => _controls.Add(control);
+    internal void AddControl(InputControl control)
+    {
+        _controls.Add(control);
+        _sourceValues = new Vector2[_controls.Count * SourcesPerControl];
+        _sourceWait = new bool[_sourceValues.Length];
+    }
 
     /// <summary>Reads the bindings and raises what changed since the last frame.</summary>
     internal void Update(InputDevices devices)
     {
+        if (PassThrough)
+        {
+            UpdateSources(devices);
+            return;
+        }
         var (value, device) = Evaluate(devices);
         bool actuated = Type == InputActionType.Button ? value.X >= InputControl.PressPoint : value != Vector2.Zero;
         if (Type == InputActionType.Button) value = actuated ? Vector2.UnitX : Vector2.Zero;
@@ -96,13 +121,102 @@ public sealed class InputAction
         }
     }
 
+    /// <summary>Pass-through: each control on each device is its own little action.</summary>
+    private void UpdateSources(InputDevices devices)
+    {
+        var map = Map;
+        for (int i = 0; i < _controls.Count; i++)
+        {
+            var c = _controls[i];
+            for (int s = 0; s < SourcesPerControl; s++)
+            {
+                var device = SourceDevice(c, s, devices);
+                if (device == null) continue;
+                var v = ReadSource(c, device);
+                int slot = i * SourcesPerControl + s;
+                bool actuated = Type == InputActionType.Button ? v.Length() >= InputControl.PressPoint : v != Vector2.Zero;
+                if (Type == InputActionType.Button) v = actuated ? Vector2.UnitX : Vector2.Zero;
+                if (_sourceWait[slot])
+                {
+                    if (actuated) continue;
+                    _sourceWait[slot] = false;
+                }
+                var was = _sourceValues[slot];
+                if (was == v) continue;
+                _sourceValues[slot] = v;
+                Value = v;
+                ActiveDevice = device;
+                if (was == Vector2.Zero)
+                {
+                    _pressedFrame = devices.FrameCount;
+                    Raise(InputActionPhase.Started, Started);
+                    if (map.Owner.ActiveMap != map) return;
+                    Raise(InputActionPhase.Performed, Performed);
+                }
+                else if (v == Vector2.Zero)
+                {
+                    _releasedFrame = devices.FrameCount;
+                    Raise(InputActionPhase.Canceled, Canceled);
+                }
+                else
+                {
+                    Raise(InputActionPhase.Performed, Performed);
+                }
+                if (map.Owner.ActiveMap != map) return;
+                Phase = AnySourceActive() ? InputActionPhase.Performed : InputActionPhase.Waiting;
+            }
+        }
+    }
+
+    /// <summary>Source 0 is the keyboard or mouse, sources 1..4 the pad slots; null where the control cannot come from.</summary>
+    private static InputDevice? SourceDevice(InputControl c, int source, InputDevices devices)
+    {
+        if (source == 0) return c.IsGamepad ? null : c.Kind == InputControlKind.MouseButton ? devices.Mouse : devices.Keyboard;
+        if (!c.IsGamepad || c.Pad >= 0 && c.Pad != source - 1) return null;
+        return devices.Gamepads[source - 1];
+    }
+
+    private bool AnySourceActive()
+    {
+        foreach (var v in _sourceValues) if (v != Vector2.Zero) return true;
+        return false;
+    }
+
+    private static Vector2 ReadSource(InputControl c, InputDevice device) => device switch
+    {
+        Gamepad pad => pad.Connected ? Read(c, pad) : Vector2.Zero,
+        Keyboard k => Read(c, k),
+        Mouse m => m.IsDown(c.MouseButton) ? Vector2.UnitX : Vector2.Zero,
+        _ => Vector2.Zero,
+    };
+
     /// <summary>Ends a press or push in progress (release, unplugged pad, map switched away).</summary>
     internal void Cancel()
     {
+        if (PassThrough)
+        {
+            CancelSources();
+            return;
+        }
         if (Phase == InputActionPhase.Waiting) return;
         Value = Vector2.Zero;
         _releasedFrame = Map.Owner.Devices.FrameCount;
         Raise(InputActionPhase.Canceled, Canceled);
+        Phase = InputActionPhase.Waiting;
+    }
+
+    private void CancelSources()
+    {
+        var devices = Map.Owner.Devices;
+        for (int slot = 0; slot < _sourceValues.Length; slot++)
+        {
+            if (_sourceValues[slot] == Vector2.Zero) continue;
+            _sourceValues[slot] = Vector2.Zero;
+            ActiveDevice = SourceDevice(_controls[slot / SourcesPerControl], slot % SourcesPerControl, devices);
+            Value = Vector2.Zero;
+            _releasedFrame = devices.FrameCount;
+            Raise(InputActionPhase.Canceled, Canceled);
+        }
         Phase = InputActionPhase.Waiting;
     }
 
@@ -112,6 +226,13 @@ public sealed class InputAction
         Phase = InputActionPhase.Waiting;
         Value = Vector2.Zero;
         _waitForRelease = Type == InputActionType.Button && Evaluate(devices).Value.X >= InputControl.PressPoint;
+        Array.Clear(_sourceValues);
+        for (int slot = 0; slot < _sourceWait.Length; slot++)
+        {
+            var c = _controls[slot / SourcesPerControl];
+            var device = SourceDevice(c, slot % SourcesPerControl, devices);
+            _sourceWait[slot] = Type == InputActionType.Button && device != null && ReadSource(c, device).Length() >= InputControl.PressPoint;
+        }
     }
 
     private void Raise(InputActionPhase phase, Action<InputActionContext>? handlers)

@@ -76,6 +76,21 @@ public sealed class RectTransform : Component
     /// <summary>Screen pixels per layout unit of this object, as of the last layout pass.</summary>
     public Vector2 PixelScale { get; internal set; } = Vector2.One;
 
+    /// <summary>Whether a pixel position (top-left origin) lies on the rectangle, as of the last layout pass.</summary>
+    public bool ContainsScreenPoint(Vector2 pixel) => ScreenRect.Contains(pixel);
+
+    /// <summary>
+    /// A pixel position (top-left origin) in this rectangle's layout units: 0..Width across and
+    /// 0..Height up from the bottom-left corner, as of the last layout pass.
+    /// </summary>
+    public Vector2 ScreenPointToLocal(Vector2 pixel)
+    {
+        var r = ScreenRect;
+        var k = PixelScale;
+        if (k.X <= 0f || k.Y <= 0f) return Vector2.Zero;
+        return new Vector2((pixel.X - r.X) / k.X, (r.Bottom - pixel.Y) / k.Y);
+    }
+
     /// <summary>Anchors, pivot and offsets in one call: a fixed-size box.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {

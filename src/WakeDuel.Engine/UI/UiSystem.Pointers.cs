@@ -64,7 +64,8 @@ public sealed partial class UiSystem
         {
             var h = _hits[i];
             if (h.Clip.HasValue && !h.Clip.Value.Contains(pixel)) continue;
-            if (h.Graphic.IsDestroyed || !h.Graphic.HitTest(pixel, h.Rect)) continue;
+            // A handler earlier this frame may have hidden or destroyed what the layout saw.
+            if (!h.Graphic.IsActiveAndEnabled || !h.Graphic.HitTest(pixel, h.Rect)) continue;
             return h;
         }
         return null;

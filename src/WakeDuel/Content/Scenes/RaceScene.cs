@@ -1,6 +1,7 @@
 using System.Numerics;
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
+using WakeDuel.Content.Boats;
 using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race;
@@ -43,9 +44,7 @@ public static class RaceScene
         camera2.Owner.SetActive(false);
 
         var waterBottom = scene.CreateObject("WaterBottom");
-        waterBottom.Layer = Conventions.Layers.WaterBottom;
-        // A wide thin slab whose top face is the plane the controller moves to the water height.
-        waterBottom.AddComponent(new BoxCollider { Size = new Vector3(WaterBottomExtent, WaterBottomThickness, WaterBottomExtent), Center = new Vector3(0f, -WaterBottomThickness * 0.5f, 0f) });
+        BoatTemplates.BuildWaterBottom(waterBottom);
 
         var machines = scene.CreateObject("Machines");
         var readySetGo = machines.CreateChild("MachineReadySetGo").AddComponent<MachineReadySetGo>();
