@@ -29,17 +29,24 @@ public static class SceneryPlanter
             // The water line: reeds on the sand lip, now and then a stone half in the water.
             Scatter(plants, rnd, channel, waterY, left, scenery.Seed, length * scenery.Reeds / 100f, 0.6f, 3f, tree: false, reeds: true);
         }
-        // The islands get a small grove each.
+        // The islands get a grove each, and reeds round their beaches.
         for (int i = 0; i < channel.IslandCount; i++)
         {
             var (c, r) = channel.Island(i);
-            int count = (int)(r.X * r.Y / 120f);
+            int count = (int)(r.X * r.Y / 55f);
             for (int k = 0; k < count; k++)
             {
                 float a = (float)rnd.NextDouble() * MathF.Tau;
-                float s = 0.25f + 0.4f * (float)rnd.NextDouble();
-                var p = new Vector3(c.X + MathF.Sin(a) * r.X * s, waterY + 3.5f, c.Y + MathF.Cos(a) * r.Y * s);
-                plants.Add(new Plant(k % 3 == 0 ? TrackProps.RoundTree : TrackProps.Pine, p, Yaw(rnd), 0.8f + 0.5f * (float)rnd.NextDouble()));
+                float s = 0.2f + 0.55f * MathF.Sqrt((float)rnd.NextDouble());
+                var p = new Vector3(c.X + MathF.Sin(a) * r.X * s, waterY + 4.2f - 3f * s, c.Y + MathF.Cos(a) * r.Y * s);
+                var mesh = k % 4 == 0 ? TrackProps.Bush : k % 3 == 0 ? TrackProps.RoundTree : TrackProps.Pine;
+                plants.Add(new Plant(mesh, p, Yaw(rnd), 0.8f + 0.5f * (float)rnd.NextDouble()));
+            }
+            for (int k = 0; k < count / 2; k++)
+            {
+                float a = (float)rnd.NextDouble() * MathF.Tau;
+                var p = new Vector3(c.X + MathF.Sin(a) * r.X * 0.95f, waterY + 0.1f, c.Y + MathF.Cos(a) * r.Y * 0.95f);
+                plants.Add(new Plant(k % 3 == 0 ? TrackProps.Rock : TrackProps.Reeds, p, Yaw(rnd), 0.7f + 0.5f * (float)rnd.NextDouble()));
             }
         }
         return plants;

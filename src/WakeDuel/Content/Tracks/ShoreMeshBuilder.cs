@@ -51,7 +51,7 @@ public static class ShoreMeshBuilder
     public static ShorePiece Island(Vector2 center, Vector2 radius, float height, float waterY, int index, int seed)
     {
         const int ring = 36;
-        float[] scale = { 1.12f, 1f, 0.93f, 0.78f, 0.5f, 0.2f };
+        float[] scale = { 1.12f, 1f, 0.96f, 0.86f, 0.55f, 0.2f };
         float[] rise = { -3f, -0.4f, 0.45f, 0.7f, 0.95f, 1.05f };
         var positions = new Vector3[(ring + 1) * scale.Length + 1];
         var colors = new Color[positions.Length];

@@ -14,7 +14,10 @@ namespace WakeDuel.Content.Tracks;
 /// </summary>
 public static class TrackPreviewScenes
 {
-    public static readonly (string Name, float Z)[] Spots = { ("Start", 0f), ("Fork", 700f), ("Finish", 1455f) };
+    public static readonly (string Name, float Z)[] Spots =
+    {
+        ("Start", 0f), ("Bend", 160f), ("Narrows", 370f), ("Lake", 570f), ("Fork", 700f), ("Branch", 790f), ("Bends", 1080f), ("Ramps", 1262f), ("Finish", 1455f),
+    };
 
     public static void Register(SceneCatalogue catalogue)
     {
