@@ -30,6 +30,7 @@ public static class RaceScene
         var waypoints = managers.AddComponent<WaypointManager>();
         var sounds = managers.AddComponent<LevelSounds>();
         var touch = managers.AddComponent<LevelTouch>();
+        TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
         var meta = managers.AddComponent<LevelMetaManager>();
 
         var mainCamera = scene.CreateObject("MainCamera").AddComponent<CameraLogic>();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using WakeDuel.Engine.Display;
 using WakeDuel.Engine.Input;
+using WakeDuel.Content.Boats;
+using WakeDuel.Engine.UI;
 using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Tests.Race.Boats;
@@ -53,5 +55,26 @@ public class TouchControlsTests
         controls.Interactive = false;
         rig.Frame();
         Assert.Equal(0f, rig.Touch.Input_HorizontalMovement);
+    }
+
+    [Fact]
+    public void The_built_controls_answer_where_they_are_drawn()
+    {
+        var rig = new BoatRig();
+        var parts = TouchControlsBuilder.Build(rig.Runtime.Scenes.ActiveScene.CreateObject("TouchUI"), rig.Touch);
+        rig.Runtime.Ui.BuildDrawList(new RectF(0f, 0f, Screen.Width, Screen.Height));
+        var button = parts.Controls.ButtonBustRect!.ScreenRect;
+        Assert.True(button.Width > 0f && button.Bottom <= Screen.Height && button.Top > Screen.Height * 0.5f);
+
+        var mouse = rig.Runtime.InputDevices.Mouse;
+        mouse.SetPosition(button.Center);
+        mouse.SetButton(0, true);
+        rig.Frame();
+        Assert.True(rig.Touch.Input_Bust);
+
+        mouse.SetPosition(parts.Controls.ZoneRightRect!.ScreenRect.Center);
+        rig.Frame();
+        Assert.Equal(1f, rig.Touch.Input_HorizontalMovement);
+        Assert.NotNull(parts.Canvas);
     }
 }
