@@ -1,6 +1,87 @@
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Hosting;
+using WakeDuel.Engine.Logging;
+using WakeDuel.Engine.Storage;
+
 namespace WakeDuel.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"WakeDuel: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.CheckImagePath != null) return CheckImage(options.CheckImagePath);
+
+        Log.OpenFile(Path.Combine(StoragePaths.DataFolder, "wakeduel.log"));
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options)
+    {
+        var host = new HeadlessHost();
+        string? scene = PickScene(host.Runtime, options);
+        if (scene == null) return ExitUsage;
+        host.Runtime.Scenes.LoadScene(scene);
+        int frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        host.RunFrames(frames);
+        Console.WriteLine($"Ran {frames} frames of '{scene}' headless in {clock.Elapsed.TotalMilliseconds:0} ms " +
+                          $"({frames * host.FrameTime / Math.Max(1e-9, clock.Elapsed.TotalSeconds):0}x real time).");
+        return 0;
+    }
+
+    private static int RunWindow(LaunchOptions options)
+    {
+        var runtime = new Runtime();
+        string? scene = PickScene(runtime, options);
+        if (scene == null) return ExitUsage;
+        var host = new Engine.Raylib.HostOptions
+        {
+            Size = options.Size,
+            FullScreen = options.FullScreen,
+            Audio = !options.NoAudio,
+            FontPath = options.FontPath,
+            ScreenshotPath = options.ScreenshotPath,
+            Frames = options.Frames ?? (options.ScreenshotPath != null ? LaunchOptions.DefaultScreenshotFrames : 0),
+            BenchmarkSeconds = options.BenchmarkSeconds,
+            SceneName = scene,
+        };
+        return Engine.Raylib.RaylibHost.Run(runtime, host, rt => rt.Scenes.LoadScene(scene));
+    }
+
+    private static string? PickScene(Runtime runtime, LaunchOptions options)
+    {
+        string first = DesktopScenes.Register(runtime);
+        if (options.Scene == null) return first;
+        string? found = DesktopScenes.Resolve(runtime, options.Scene, out string known);
+        if (found == null) Console.Error.WriteLine($"WakeDuel: there is no scene '{options.Scene}'. Scenes: {known}.");
+        return found;
+    }
+
+    private static int CheckImage(string path)
+    {
+        bool ok = Engine.Raylib.ScreenCapture.LooksDrawn(path, out string summary);
+        Console.WriteLine($"{(ok ? "picture" : "BLANK")}: {summary}");
+        return ok ? 0 : 1;
+    }
 }

@@ -7,12 +7,18 @@ namespace WakeDuel.Engine.Input;
 /// A named action of a map ("Move_P1" of "Boat"), driven by its bindings. Callbacks come in
 /// step 1 of the frame, only while its map is the active one. When several devices drive it
 /// at once the strongest wins (the one already driving it on a tie), and that device's path
-/// goes with every callback.
+/// goes with every callback. A <see cref="PassThrough"/> action instead reports every control
+/// of every device on its own, each with its own started / performed / canceled, so two pads
+/// on one action both get heard (split screen on one device set).
 /// </summary>
-public sealed class InputAction
+public sealed partial class InputAction
 {
+    private const int SourcesPerControl = 1 + InputDevices.MaxGamepads;
+
     private readonly List<InputControl> _controls = new();
     private bool _waitForRelease;
+    private Vector2[] _sourceValues = [];
+    private bool[] _sourceWait = [];
     private long _pressedFrame = -1, _releasedFrame = -1;
 
     internal InputAction(InputActionMap map, string name, InputActionType type)
@@ -29,6 +35,9 @@ public sealed class InputAction
     public InputActionType Type { get; }
 
     public IReadOnlyList<InputControl> Controls => _controls;
+
+    /// <summary>Every control of every device reports on its own instead of the strongest one speaking for all.</summary>
+    public bool PassThrough { get; internal set; }
 
     /// <summary>Waiting, or Performed while held; Started and Canceled only show inside their callbacks.</summary>
     public InputActionPhase Phase { get; private set; }
@@ -50,13 +59,29 @@ public sealed class InputAction
 
     public Vector2 ReadValue() => Value;
 
-    internal void ClearControls() => _controls.Clear();
+    internal void ClearControls()
+    {
+        _controls.Clear();
+        PassThrough = false;
+        _sourceValues = [];
+        _sourceWait = [];
+    }
 
-    internal void AddControl(InputControl control) => _controls.Add(control);
+    internal void AddControl(InputControl control)
+    {
+        _controls.Add(control);
+        _sourceValues = new Vector2[_controls.Count * SourcesPerControl];
+        _sourceWait = new bool[_sourceValues.Length];
+    }
 
     /// <summary>Reads the bindings and raises what changed since the last frame.</summary>
     internal void Update(InputDevices devices)
     {
+        if (PassThrough)
+        {
+            UpdateSources(devices);
+            return;
+        }
         var (value, device) = Evaluate(devices);
         bool actuated = Type == InputActionType.Button ? value.X >= InputControl.PressPoint : value != Vector2.Zero;
         if (Type == InputActionType.Button) value = actuated ? Vector2.UnitX : Vector2.Zero;
@@ -99,6 +124,11 @@ public sealed class InputAction
     /// <summary>Ends a press or push in progress (release, unplugged pad, map switched away).</summary>
     internal void Cancel()
     {
+        if (PassThrough)
+        {
+            CancelSources();
+            return;
+        }
         if (Phase == InputActionPhase.Waiting) return;
         Value = Vector2.Zero;
         _releasedFrame = Map.Owner.Devices.FrameCount;
@@ -112,6 +142,13 @@ public sealed class InputAction
         Phase = InputActionPhase.Waiting;
         Value = Vector2.Zero;
         _waitForRelease = Type == InputActionType.Button && Evaluate(devices).Value.X >= InputControl.PressPoint;
+        Array.Clear(_sourceValues);
+        for (int slot = 0; slot < _sourceWait.Length; slot++)
+        {
+            var c = _controls[slot / SourcesPerControl];
+            var device = SourceDevice(c, slot % SourcesPerControl, devices);
+            _sourceWait[slot] = Type == InputActionType.Button && device != null && ReadSource(c, device).Length() >= InputControl.PressPoint;
+        }
     }
 
     private void Raise(InputActionPhase phase, Action<InputActionContext>? handlers)

@@ -50,6 +50,7 @@ public sealed class InputActions
                 continue;
             }
             action.AddControl(b.Control);
+            if (b.PassThrough) action.PassThrough = true;
         }
         if (ActiveMap != null) EnableActions(ActiveMap);
     }

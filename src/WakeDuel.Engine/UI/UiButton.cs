@@ -106,7 +106,8 @@ public class UiButton : Component, IPointerDownHandler, IPointerUpHandler, IPoin
 
     protected void RefreshTint()
     {
-        var g = TargetGraphic;
+        if (Owner == null) return;
+        var g = TargetGraphic ??= GetComponent<Graphic>();
         if (g == null) return;
         g.Tint = !IsInteractableSafe() ? DisabledTint : IsPressed ? PressedTint : IsPointerInside ? HighlightedTint : NormalTint;
     }

@@ -1,0 +1,34 @@
+namespace WakeDuel.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultScreenshotFrames = 30;
+    public const int DefaultHeadlessFrames = 300;
+
+    public bool Help { get; init; }
+
+    /// <summary>Scene name or build index to start on; null for the first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Null: as the player left it.</summary>
+    public bool? FullScreen { get; init; }
+
+    public (int Width, int Height)? Size { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Null when not given; the run kind picks its own default.</summary>
+    public int? Frames { get; init; }
+
+    public double BenchmarkSeconds { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool NoAudio { get; init; }
+
+    public string? FontPath { get; init; }
+
+    /// <summary>Only check that this PNG is not blank and exit (used by CI).</summary>
+    public string? CheckImagePath { get; init; }
+}

@@ -1,0 +1,34 @@
+namespace WakeDuel.Engine.Raylib;
+
+/// <summary>How the window host runs: size, mode, and the one-off runs (screenshot, benchmark).</summary>
+public sealed class HostOptions
+{
+    public string Title { get; set; } = "WakeDuel";
+
+    /// <summary>Null: the size the player left the window at.</summary>
+    public (int Width, int Height)? Size { get; set; }
+
+    /// <summary>Null: as the player left it.</summary>
+    public bool? FullScreen { get; set; }
+
+    public bool VSync { get; set; } = true;
+
+    public bool Audio { get; set; } = true;
+
+    /// <summary>A font file to use instead of the one fontconfig finds.</summary>
+    public string? FontPath { get; set; }
+
+    /// <summary>Write a PNG here after <see cref="Frames"/> frames, then quit.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>With a screenshot: frames to run first; alone: frames to run before quitting (0 runs until closed).</summary>
+    public int Frames { get; set; }
+
+    /// <summary>Measure frame times for this many seconds, uncapped, print them and quit.</summary>
+    public double BenchmarkSeconds { get; set; }
+
+    /// <summary>Name shown in the benchmark table.</summary>
+    public string SceneName { get; set; } = "";
+
+    public bool IsBenchmark => BenchmarkSeconds > 0;
+}

@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using Raylib_cs;
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Display;
+using WakeDuel.Engine.Logging;
+using WakeDuel.Engine.Storage;
+using static Raylib_cs.Raylib;
+
+namespace WakeDuel.Engine.Raylib;
+
+/// <summary>
+/// The window loop: opens the window (after checking a display exists), the fonts and the sound
+/// device, then each frame feeds the input devices, ticks the runtime (which draws through the
+/// renderer) and presents. Knows nothing of the game.
+/// </summary>
+public static class RaylibHost
+{
+    public const int ExitOk = 0;
+    public const int ExitNoDisplay = 3;
+    public const int ExitFailed = 1;
+
+    private const int BenchmarkWarmUpFrames = 60;
+
+    /// <summary>Runs until the window closes (or the screenshot / benchmark / frame count is done).</summary>
+    /// <param name="start">Called once the window, fonts and audio are ready: load the first scene here.</param>
+    public static int Run(Runtime runtime, HostOptions options, Action<Runtime> start)
+    {
+        if (!Preflight.CanOpenWindow(out string reason))
+        {
+            Log.Error($"No window can be opened: {reason}. WakeDuel needs an X display and these packages: " +
+                      $"{Preflight.RequiredPackages}. Use --headless to run without a window.");
+            return ExitNoDisplay;
+        }
+        return RunWindow(runtime, options, start);
+    }
+
+    private static int RunWindow(Runtime runtime, HostOptions options, Action<Runtime> start)
+    {
+        var prefs = Preferences.Shared;
+        var stored = WindowPreferences.Read(prefs);
+        var (width, height) = options.Size ?? (stored.Width, stored.Height);
+        bool fullScreen = options.FullScreen ?? stored.FullScreen;
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync && !options.IsBenchmark) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(width, height, options.Title);
+        if (!IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no OpenGL 3.3 context?).");
+            return ExitFailed;
+        }
+        SetWindowMinSize(WindowPreferences.MinWidth, WindowPreferences.MinHeight);
+        SetExitKey(KeyboardKey.Null);
+        if (fullScreen) ToggleBorderlessWindowed();
+
+        var renderer = new RaylibRenderer();
+        var fonts = FontLibrary.Load(options.FontPath);
+        var painter = new UiPainter(fonts, renderer.Textures);
+        renderer.Overlay = painter.Paint;
+        runtime.Renderer = renderer;
+        runtime.Ui.TextMeasurer = new FontTextMeasurer(fonts);
+
+        RaylibAudioDevice? audio = null;
+        if (options.Audio)
+        {
+            audio = RaylibAudioDevice.TryOpen();
+            if (audio != null) runtime.Audio.Device = audio;
+        }
+        else
+        {
+            Log.Info("Audio: switched off; the game runs silent.");
+        }
+        var input = new RaylibInput(runtime.InputDevices);
+
+        int code = ExitOk;
+        try
+        {
+            UpdateScreen(fullScreen);
+            start(runtime);
+            code = Loop(runtime, options, input, audio, renderer, ref fullScreen, prefs);
+        }
+        finally
+        {
+            runtime.Renderer = null;
+            runtime.Ui.TextMeasurer = null!;
+            renderer.Dispose();
+            fonts.Dispose();
+            if (audio != null)
+            {
+                runtime.Audio.Device = new Audio.NullAudioDevice(() => runtime.Time.UnscaledTime);
+                audio.Dispose();
+            }
+            CloseWindow();
+            prefs.Save();
+        }
+        return code;
+    }
+
+    private static int Loop(Runtime runtime, HostOptions options, RaylibInput input, RaylibAudioDevice? audio,
+        RaylibRenderer renderer, ref bool fullScreen, Preferences prefs)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        long frame = 0;
+        int targetFps = int.MinValue;
+        FrameStats? stats = options.IsBenchmark ? new FrameStats() : null;
+        double benchmarkStart = -1;
+        if (options.IsBenchmark) SetTargetFPS(0);
+
+        while (!WindowShouldClose())
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            if (stats != null && frame > BenchmarkWarmUpFrames)
+            {
+                if (benchmarkStart < 0) benchmarkStart = now;
+                else stats.Add(dt * 1000.0);
+                if (now - benchmarkStart >= options.BenchmarkSeconds) break;
+            }
+
+            bool toggle = IsKeyPressed(KeyboardKey.F11) ||
+                          (IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)));
+            if (toggle)
+            {
+                ToggleBorderlessWindowed();
+                fullScreen = !fullScreen;
+                new WindowPreferences(GetScreenWidth(), GetScreenHeight(), fullScreen).Write(prefs);
+                prefs.Save();
+            }
+            else if (IsWindowResized() && !fullScreen)
+            {
+                new WindowPreferences(GetScreenWidth(), GetScreenHeight(), false).Write(prefs);
+            }
+            bool userShot = IsKeyPressed(KeyboardKey.F12);
+
+            if (!options.IsBenchmark && runtime.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = runtime.Time.TargetFrameRate;
+                SetTargetFPS(Math.Max(0, targetFps));
+            }
+
+            UpdateScreen(fullScreen);
+            input.Feed();
+            BeginDrawing();
+            ClearBackground(new Color(0, 0, 0, 255));
+            runtime.Tick(dt);
+            audio?.Update();
+            frame++;
+
+            if (options.ScreenshotPath != null && frame >= Math.Max(1, options.Frames))
+            {
+                bool saved = ScreenCapture.Save(options.ScreenshotPath);
+                EndDrawing();
+                return saved ? ExitOk : ExitFailed;
+            }
+            if (userShot)
+            {
+                string name = $"WakeDuel-{DateTime.Now:yyyyMMdd-HHmmss}.png";
+                ScreenCapture.Save(Path.Combine(StoragePaths.DataFolder, "screenshots", name));
+            }
+            EndDrawing();
+            if (options.ScreenshotPath == null && !options.IsBenchmark && options.Frames > 0 && frame >= options.Frames) break;
+        }
+
+        if (stats != null)
+        {
+            string title = $"Benchmark '{options.SceneName}' {GetScreenWidth()}x{GetScreenHeight()}, {stats.TotalMilliseconds / 1000.0:0.0} s " +
+                           $"after {BenchmarkWarmUpFrames} warm-up frames; last frame {renderer.Stats.DrawCalls} draw calls " +
+                           $"({renderer.Stats.InstancedDraws} instanced for {renderer.Stats.InstancedObjects} objects)";
+            Console.WriteLine(stats.Table(title));
+        }
+        return ExitOk;
+    }
+
+    private static void UpdateScreen(bool fullScreen)
+    {
+        Screen.Width = Math.Max(1, GetScreenWidth());
+        Screen.Height = Math.Max(1, GetScreenHeight());
+        Screen.FullScreen = fullScreen;
+        Screen.Dpi = 96f * GetWindowScaleDPI().X;
+    }
+}
