@@ -48,7 +48,7 @@ public static partial class Conventions
                 Log.Warn("Layer collisions left as they are: no runtime is running.");
                 return;
             }
-            foreach (var (a, b) in IgnoredPairs) LayerCollisionSwitch.Ignore(runtime, a, b);
+            foreach (var (a, b) in IgnoredPairs) runtime.Physics.IgnoreLayerCollision(a, b, true);
         }
     }
 }

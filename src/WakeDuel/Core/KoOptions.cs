@@ -1,3 +1,4 @@
+using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Storage;
 
 namespace WakeDuel.Core;
@@ -21,9 +22,6 @@ public sealed class KoOptions
 
     /// <summary>Options on a given store (tests, tools).</summary>
     public KoOptions(Preferences preferences) => _preferences = preferences;
-
-    /// <summary>Where the master volume goes; the audio system sets it when it starts.</summary>
-    public static Action<float>? ApplyMasterVolume { get; set; }
 
     public bool SoundEnabled { get; set; }
 
@@ -71,7 +69,8 @@ public sealed class KoOptions
     public void SetAudioSound()
     {
         MasterVolume = SoundEnabled ? 1f : 0f;
-        ApplyMasterVolume?.Invoke(MasterVolume);
+        var runtime = Runtime.Current;
+        if (runtime != null) runtime.Audio.MasterVolume = MasterVolume;
     }
 
     public bool IsGameFullEnded() => Store.GetInt(KeyGameFullEnded, 0) == 1;

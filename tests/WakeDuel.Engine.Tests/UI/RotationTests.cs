@@ -6,7 +6,7 @@ namespace WakeDuel.Engine.Tests.UI;
 public class RotationTests
 {
     /// <summary>A 200×100 box at the centre of a 1920×1080 screen, turned a quarter counter-clockwise.</summary>
-    private static (UiFixture Ui, Core.SceneObject Box) Turned()
+    private static (UiFixture Ui, global::WakeDuel.Engine.Core.SceneObject Box) Turned()
     {
         var ui = new UiFixture();
         var box = ui.Box("box", null, UiAnchor.Center, UiAnchor.Center, Vector2.Zero, new(200, 100));

@@ -45,7 +45,6 @@ public abstract class GameRootTestBase : IDisposable
     {
         RuZuzi.ResetForTests();
         Handbook.ResetForTests();
-        LayerCollisionSwitch.Override = null;
     }
 
     /// <summary>Loads the main menu as the application start does and lets it hand over.</summary>

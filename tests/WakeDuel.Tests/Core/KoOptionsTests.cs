@@ -1,4 +1,5 @@
 using WakeDuel.Core;
+using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Storage;
 
 namespace WakeDuel.Tests.Core;
@@ -62,22 +63,15 @@ public sealed class KoOptionsTests : IDisposable
     [Fact]
     public void Switches_persist_and_sound_drives_the_master_volume()
     {
-        var applied = new List<float>();
+        var runtime = new Runtime();
         var options = Start();
-        KoOptions.ApplyMasterVolume = applied.Add;
-        try
-        {
-            options.SetSound(false);
-            options.SetTouch(false);
-            options.SetGameFullEnded();
-            options.SetSound(true);
-        }
-        finally
-        {
-            KoOptions.ApplyMasterVolume = null;
-        }
+        options.SetSound(false);
+        Assert.Equal(0f, runtime.Audio.MasterVolume);
+        options.SetTouch(false);
+        options.SetGameFullEnded();
+        options.SetSound(true);
+        Assert.Equal(1f, runtime.Audio.MasterVolume);
 
-        Assert.Equal(new[] { 0f, 1f }, applied);
         var stored = new Preferences(_file);
         Assert.Equal(1, stored.GetInt(KoOptions.KeySound, -1));
         Assert.Equal(0, stored.GetInt(KoOptions.KeyTouch, -1));

@@ -1,6 +1,7 @@
 using WakeDuel.Career;
 using WakeDuel.Content.Scenes;
 using WakeDuel.Core;
+using WakeDuel.Engine.Logging;
 using WakeDuel.Race;
 using WakeDuel.Tests.Core;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
@@ -50,27 +51,28 @@ public sealed class RaceStartTests : GameRootTestBase
         Handbook.States!.API_SetState(Racing);
         Host.RunFrames(3);
         Handbook.States.API_SetState(RaceEnd);
+        var hub = Handbook.Delegator;
+        Assert.True(hub.SubscriberCount >= 2, "the navigator listens for the results animation");
         Handbook.Controller!.GoToMain();
         Assert.True(Host.RunUntil(() => Runtime.Scenes.GetSceneByName(GameScenes.MainMenu) != null, 200));
 
         Assert.Equal(new[] { ScenePreparing, ReadySetGo, Racing, RaceEnd, SceneOut }, seen.Select(s => s.State));
         Assert.Equal(seen[0].Frame, seen[1].Frame);
         Assert.True(Handbook.IsDestoyed());
-        Assert.Equal(0, Handbook.Delegator.SubscriberCount);
+        Assert.Equal(0, hub.SubscriberCount);
     }
 
     [Fact]
     public void A_race_scene_starts_with_both_boats_placed_and_the_layer_matrix_set()
     {
-        StartInMainMenu();
-        var pairs = new List<(int, int)>();
-        LayerCollisionSwitch.Override = (_, a, b) => pairs.Add((a, b));
         RaceStatesRecipes.FillQuickRace();
-        RuZuzi.GoToLevel(1f);
-        Assert.True(Host.RunUntil(() => Handbook.States?.State == ReadySetGo, 400));
-        var controller = Handbook.Controller!;
+        var controller = StartRace();
 
-        Assert.Equal(Conventions.Layers.IgnoredPairs, pairs);
+        var physics = Runtime.Physics;
+        Assert.All(Conventions.Layers.IgnoredPairs, p => Assert.True(physics.GetIgnoreLayerCollision(p.A, p.B)));
+        Assert.False(physics.GetIgnoreLayerCollision(Conventions.Layers.Boat, Conventions.Layers.Boat));
+        Assert.False(physics.GetIgnoreLayerCollision(Conventions.Layers.Boat, Conventions.Layers.WaterBottom));
+        Assert.False(physics.GetIgnoreLayerCollision(Conventions.Layers.Boat, Conventions.Layers.Water));
         var boats = Handbook.BoatsManager!;
         var world = controller.CurrentWorld!;
         Assert.Equal(1, boats.Boat1!.BoatNumber);
@@ -104,6 +106,46 @@ public sealed class RaceStartTests : GameRootTestBase
         var boat2 = Handbook.BoatsManager!.Boat2!;
         Assert.Equal(boatKey, boat2.Owner.Name);
         Assert.Equal(driverKey, boat2.DriverObject!.Name);
+    }
+
+    [Fact]
+    public void Started_straight_in_the_race_the_scene_shows_its_own_waiting_picture_until_it_is_ready()
+    {
+        Runtime.Scenes.LoadScene(RuZuzi.SceneIndexes.Level);
+        var controller = Handbook.Controller ?? Runtime.Scenes.ActiveScene.Find("LevelController")!.GetComponent<LevelController>()!;
+        var picture = controller.LoadingImg!;
+        Assert.True(picture.IsShown);
+        Assert.False(LoaderSceneUI.Instance!.IsShowed());
+
+        Assert.True(Host.RunUntil(() => Handbook.States?.State == ReadySetGo, 200));
+        Assert.True(picture.IsShown);
+        Host.RunSeconds(0.4);
+        Assert.False(picture.IsShown);
+        Assert.False(picture.Owner.ActiveSelf);
+        Assert.False(RuZuzi.IsLevelInLoading);
+    }
+
+    [Fact]
+    public void A_race_that_cannot_be_set_up_says_why_and_returns_to_the_main_menu()
+    {
+        var errors = new List<string>();
+        Action<LogLevel, string> listen = (level, m) => { if (level == LogLevel.Error) errors.Add(m); };
+        StartInMainMenu();
+        RuZuzi.GoToLevel(1f);
+        Assert.True(Host.RunUntil(() => Handbook.BoatsManager != null, 400));
+        Handbook.BoatsManager!.Boat_Runabout = null;
+
+        Log.AddListener(listen);
+        try
+        {
+            Assert.True(Host.RunUntil(() => Runtime.Scenes.GetSceneByName(GameScenes.MainMenu) != null, 400));
+        }
+        finally
+        {
+            Log.RemoveListener(listen);
+        }
+        Assert.Contains(errors, e => e.Contains("Runabout", StringComparison.Ordinal));
+        Assert.True(Host.RunUntil(() => !RuZuzi.IsLevelInLoading && !LoaderSceneUI.Instance!.IsShowed(), 200));
     }
 
     [Theory]

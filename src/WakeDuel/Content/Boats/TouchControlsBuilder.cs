@@ -26,6 +26,8 @@ public static class TouchControlsBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 5;
         var group = root.AddComponent<CanvasGroup>();
+        // Hidden until the race's touch machine fades it in (and only when touch is on).
+        group.Alpha = 0f;
         root.AddComponent<RectTransform>().Stretch();
 
         var helpers = root.CreateChild("Helpers");
@@ -48,6 +50,7 @@ public static class TouchControlsBuilder
         var controls = root.AddComponent(new LevelTouchControls
         {
             Touch = touch,
+            Group = group,
             ZoneLeftRect = left,
             ZoneRightRect = right,
             ButtonBustRect = bustRect,

@@ -1,6 +1,8 @@
+using System.Numerics;
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Content.Boats;
+using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race;
 using WakeDuel.Race.Boats;
@@ -10,6 +12,9 @@ namespace WakeDuel.Content.Scenes;
 /// <summary>Scene 1, the race: the controller with its registry and managers, cameras, machines and HUD panels.</summary>
 public static class RaceScene
 {
+    public const float WaterBottomExtent = 4000f;
+    public const float WaterBottomThickness = 1f;
+
     public static void Build(Scene scene)
     {
         LoadingScreenBuilder.AddLoadingScreen(scene);
@@ -40,7 +45,10 @@ public static class RaceScene
         camera2.Owner.SetActive(false);
 
         var waterBottom = scene.CreateObject("WaterBottom");
-        BoatTemplates.BuildWaterBottom(waterBottom);
+        waterBottom.Layer = Conventions.Layers.WaterBottom;
+        // A wide thin slab whose top face is the plane the controller moves to the water height.
+        // Frictionless: the boats slide on it, pressed down far harder than by gravity alone.
+        waterBottom.AddComponent(new BoxCollider { Size = new Vector3(WaterBottomExtent, WaterBottomThickness, WaterBottomExtent), Center = new Vector3(0f, -WaterBottomThickness * 0.5f, 0f), Friction = 0f });
 
         var machines = scene.CreateObject("Machines");
         var readySetGo = machines.CreateChild("MachineReadySetGo").AddComponent<MachineReadySetGo>();

@@ -30,6 +30,11 @@ public sealed class LevelTouchControls : Component
     /// <summary>Off while the touch controls are hidden: nothing is read and held zones let go.</summary>
     public bool Interactive = true;
 
+    /// <summary>The controls' fade; while it is (almost) transparent the controls are not there to press.</summary>
+    public CanvasGroup? Group;
+
+    private const float VisibleAlpha = 0.05f;
+
     private bool _leftHeld;
     private bool _rightHeld;
     private bool _bustHeld;
@@ -42,7 +47,7 @@ public sealed class LevelTouchControls : Component
     {
         if (Touch == null) return;
         bool left = false, right = false, bust = false;
-        if (Interactive) ReadPointers(Runtime.InputDevices, ref left, ref right, ref bust);
+        if (Interactive && (Group == null || Group.Alpha >= VisibleAlpha)) ReadPointers(Runtime.InputDevices, ref left, ref right, ref bust);
         if (left != _leftHeld) Touch.OnMove_Left(left ? -1f : 0f);
         if (right != _rightHeld) Touch.OnMove_Right(right ? 1f : 0f);
         // A press, not a hold, is one boost attempt.

@@ -58,15 +58,23 @@ public class TouchControlsTests
     }
 
     [Fact]
-    public void The_built_controls_answer_where_they_are_drawn()
+    public void The_built_controls_answer_where_they_are_drawn_and_only_once_faded_in()
     {
         var rig = new BoatRig();
         var parts = TouchControlsBuilder.Build(rig.Runtime.Scenes.ActiveScene.CreateObject("TouchUI"), rig.Touch);
+        var mouse = rig.Runtime.InputDevices.Mouse;
+        mouse.SetPosition(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.85f));
+        mouse.SetButton(0, true);
+        rig.Frame();
+        Assert.False(rig.Touch.Input_Bust);
+        mouse.SetButton(0, false);
+        rig.Frame();
+
+        parts.Group.Alpha = 1f;
         rig.Runtime.Ui.BuildDrawList(new RectF(0f, 0f, Screen.Width, Screen.Height));
         var button = parts.Controls.ButtonBustRect!.ScreenRect;
         Assert.True(button.Width > 0f && button.Bottom <= Screen.Height && button.Top > Screen.Height * 0.5f);
 
-        var mouse = rig.Runtime.InputDevices.Mouse;
         mouse.SetPosition(button.Center);
         mouse.SetButton(0, true);
         rig.Frame();
