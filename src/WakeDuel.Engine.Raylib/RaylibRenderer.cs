@@ -82,6 +82,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _frame++;
         Stats.Reset();
         var cameras = runtime.Rendering.Cameras;
+        // A full-screen camera clears the whole picture itself; otherwise clear what no camera covers.
+        bool covered = false;
+        for (int i = 0; i < cameras.Count; i++)
+            covered |= cameras[i].IsActiveAndEnabled && cameras[i].ClearMode != CameraClearMode.Nothing && cameras[i].Rect == ViewportRect.Full;
+        if (!covered) ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -111,7 +116,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Rlgl.ClearScreenBuffers();
             Rlgl.DisableScissorTest();
         }
-        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(cam, settings, w / (float)h);
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
@@ -122,6 +126,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         SetFrameUniforms(runtime, cam, settings);
         DrawOpaque(runtime, cam);
+        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(cam, settings, w / (float)h);
         DrawTransparent(cam);
         EffectsPass.Draw(runtime, cam, _textures, _softDot.Id, _white.Id);
 
@@ -144,7 +149,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _sky.Set(_skyBottom, settings.SkyBottom.Rgb());
         _sky.Set(_sky.LightDir, settings.LightDirection);
         _sky.Set(_sky.LightColor, settings.LightColor.Rgb());
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawMesh(_skyQuad, _sky.Material, Matrix4x4.Identity);
