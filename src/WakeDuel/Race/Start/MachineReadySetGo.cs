@@ -89,6 +89,8 @@ public sealed class MachineReadySetGo : Component
     {
         if (_inited) return;
         _inited = true;
+        // The boats are placed after the machines are set up: the computer driver must be known by then.
+        Bots.BotDrivers.Install();
         _states = Handbook.States;
         var hub = Handbook.Delegator;
         if (hub != null) hub.OnLevelState += OnLevelState;
@@ -125,6 +127,11 @@ public sealed class MachineReadySetGo : Component
         {
             case ScenePreparing:
                 _isSplitScreen = _states?.IsSplitScreen ?? false;
+                if (Bots.BotDrivers.Autopilot)
+                {
+                    Bots.BotDrivers.ApplyAutopilot(Handbook.BoatsManager?.Boat1);
+                    Bots.BotDrivers.ApplyAutopilot(Handbook.BoatsManager?.Boat2);
+                }
                 PlaceFlagMan();
                 MoveBubbles();
                 if (!_isSplitScreen && PreparingTxtWrapperTr2 != null) PreparingTxtWrapperTr2.Owner.SetActive(false);

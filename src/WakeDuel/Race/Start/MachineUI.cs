@@ -18,6 +18,9 @@ public sealed class MachineUI : Component
     public IRaceHudBlock? RaceLine;
     public IRaceHudBlock? WinnerLoosers;
 
+    /// <summary>The race navigator; the controller's when not set.</summary>
+    public Navigator_Level? NavigatorRef;
+
     private bool _inited;
     private bool _isSplitScreen;
     private bool _endPanelCompletedStep_SaveEnd;
@@ -78,6 +81,6 @@ public sealed class MachineUI : Component
     {
         if (!_endPanelCompletedStep_SaveEnd || !_endPanelCompletedStep_RaceEnd || IsEndPanelOpened) return;
         IsEndPanelOpened = true;
-        Handbook.Controller?.Navigator?.Action_Panel_End();
+        (NavigatorRef ?? Handbook.Controller?.Navigator)?.Action_Panel_End();
     }
 }
