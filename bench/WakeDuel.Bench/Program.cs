@@ -1,11 +1,12 @@
 namespace WakeDuel.Bench;
 
-/// <summary>Runs the benchmark named on the command line ("all" for every one).</summary>
+/// <summary>Runs the benchmark named by the first argument ("all" for every one); each benchmark reads the rest.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Action> Benches = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["engine"] = () => EngineFrameBench.Run(),
+        ["engine"] = ("an engine frame with 1,000 objects of three components", _ => { EngineFrameBench.Run(); return 0; }),
+        ["physics"] = ("step cost and allocation of a race-sized physics world, against bare Jitter2", PhysicsBench.Run),
     };
 
     public static int Main(string[] args)
@@ -13,15 +14,12 @@ public static class Program
         string which = args.Length > 0 ? args[0] : "all";
         if (which == "all")
         {
-            foreach (var b in Benches.Values) b();
+            foreach (var b in Benchmarks.Values) b.Run(Array.Empty<string>());
             return 0;
         }
-        if (!Benches.TryGetValue(which, out var bench))
-        {
-            Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: all, {string.Join(", ", Benches.Keys)}");
-            return 2;
-        }
-        bench();
-        return 0;
+        if (Benchmarks.TryGetValue(which, out var bench)) return bench.Run(args[1..]);
+        Console.WriteLine("usage: WakeDuel.Bench <benchmark|all> [options]");
+        foreach (var (name, (about, _)) in Benchmarks) Console.WriteLine($"  {name,-10} {about}");
+        return 2;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WakeDuel.Engine.Audio;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
@@ -15,12 +16,20 @@ public static class DemoScene
 {
     public const string Name = "demo";
     public const string BareName = "bare";
+
+    /// <summary>The demo for two players: one camera behind each boat, side by side.</summary>
+    public const string SplitName = "split";
+
+    /// <summary>Every UI toolkit piece on one screen, for checking how the backend draws them.</summary>
+    public const string UiTestName = "ui-test";
     public const string Greeting = "Привет, гонщик! Hello, racer!";
 
     public static void Register(SceneCatalogue catalogue)
     {
         if (catalogue.Get(Name) == null) catalogue.Add(Name, -1, Build);
         if (catalogue.Get(BareName) == null) catalogue.Add(BareName, -1, BuildBare);
+        if (catalogue.Get(SplitName) == null) catalogue.Add(SplitName, -1, BuildSplit);
+        if (catalogue.Get(UiTestName) == null) catalogue.Add(UiTestName, -1, Content.Scenes.UiToolkitTestScene.Build);
     }
 
     public static void BuildBare(Scene scene)
@@ -32,12 +41,31 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
+        AddCamera(scene, new Vector3(0, 0, 12));
+        BuildWorld(scene);
+    }
+
+    public static void BuildSplit(Scene scene)
+    {
+        var (red, blue) = BuildWorld(scene);
+        foreach (var (boat, rect) in new[] { (red, ViewportRect.LeftHalf), (blue, ViewportRect.RightHalf) })
+        {
+            var cam = scene.CreateObject(boat.Name + " camera");
+            var camera = cam.AddComponent<Camera>();
+            camera.FieldOfView = 60f;
+            camera.FarClipPlane = 900f;
+            camera.Rect = rect;
+            var chase = cam.AddComponent<ChaseCamera>();
+            chase.Target = boat.Transform;
+        }
+    }
+
+    private static (SceneObject Red, SceneObject Blue) BuildWorld(Scene scene)
+    {
         scene.Runtime.Rendering.Settings.ResetToDefaults();
         AddWater(scene);
-        AddCamera(scene, new Vector3(0, 0, 12));
-
-        AddBoat(scene, "Red boat", new Vector3(-3.5f, 0, 8), new Color(0.86f, 0.16f, 0.12f), 5.5f);
-        AddBoat(scene, "Blue boat", new Vector3(3.5f, 0, 14), new Color(0.12f, 0.36f, 0.85f), 4.2f);
+        var red = AddBoat(scene, "Red boat", new Vector3(-3.5f, 0, 8), new Color(0.86f, 0.16f, 0.12f), 5.5f);
+        var blue = AddBoat(scene, "Blue boat", new Vector3(3.5f, 0, 14), new Color(0.12f, 0.36f, 0.85f), 4.2f);
 
         var buoyMesh = MeshBuilder.Merge("Buoy",
             MeshPart.At(MeshBuilder.Frustum(0.55f, 0.35f, 1.1f, 10), new Vector3(0, 0.3f, 0), new Color(1f, 0.45f, 0.05f)),
@@ -82,7 +110,9 @@ public static class DemoScene
         jet.EndSizeScale = 2.2f;
         jet.SetSeed(11);
 
+        AddStartBanner(scene, new Vector3(0, 0, 40));
         AddGreeting(scene);
+        return (red, blue);
     }
 
     private static void AddWater(Scene scene)
@@ -102,7 +132,7 @@ public static class DemoScene
         drift.Target = target;
     }
 
-    private static void AddBoat(Scene scene, string name, Vector3 position, Color hull, float speed)
+    private static SceneObject AddBoat(Scene scene, string name, Vector3 position, Color hull, float speed)
     {
         var boat = scene.CreateObject(name);
         boat.Transform.Position = position;
@@ -112,12 +142,13 @@ public static class DemoScene
         ride.Speed = speed;
 
         var stern = boat.CreateChild("Wake");
-        stern.Transform.LocalPosition = new Vector3(0, 0.15f, -1.9f);
+        stern.Transform.LocalPosition = new Vector3(0, 0.3f, -1.9f);
         var trail = stern.AddComponent<TrailRenderer>();
         trail.Lifetime = 2.5f;
+        trail.Alignment = TrailAlignment.Horizontal;
         trail.StartWidth = 1.4f;
         trail.EndWidth = 4f;
-        trail.StartColor = new Color(1f, 1f, 1f, 0.75f);
+        trail.StartColor = new Color(1f, 1f, 1f, 0.55f);
         trail.EndColor = new Color(1f, 1f, 1f, 0f);
 
         var spray = stern.AddComponent<ParticleSystem>();
@@ -130,7 +161,19 @@ public static class DemoScene
         spray.StartColor = new Color(1f, 1f, 1f, 0.8f);
         spray.EndSizeScale = 2.5f;
         stern.Transform.LocalRotation = Transform.LookRotation(new Vector3(0, 0.8f, -1f), Vector3.UnitY);
+
+        // An engine hum whose pitch follows the boat's speed.
+        var engine = boat.AddComponent<AudioSource>();
+        engine.Clip = EngineHum;
+        engine.Loop = true;
+        engine.Volume = 0.25f;
+        engine.Pitch = 0.7f + speed * 0.08f;
+        engine.PlayOnAwake = true;
+        return boat;
     }
+
+    private static readonly AudioClip EngineHum = AudioClip.Generate("Engine hum", 1f,
+        t => 0.5f * MathF.Sin(MathF.Tau * 90f * t) + 0.25f * MathF.Sin(MathF.Tau * 180f * t) + 0.1f * MathF.Sin(MathF.Tau * 270f * t), 22050);
 
     /// <summary>A runabout: a tapered hull, a deck, a windscreen and an outboard.</summary>
     private static Mesh BoatMesh(Color hull)
@@ -163,6 +206,28 @@ public static class DemoScene
         }
         sphere.MarkChanged();
         return MeshBuilder.Faceted(sphere, "Rock");
+    }
+
+    /// <summary>Two posts and a chequered banner whose texture scrolls: textures, offsets and unlit shading.</summary>
+    private static void AddStartBanner(Scene scene, Vector3 at)
+    {
+        var chequer = new Texture("Chequer", 16, 16) { Smooth = false, Repeat = true };
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+                chequer.SetPixel(x, y, ((x / 4) + (y / 4)) % 2 == 0 ? Color.White : new Color(0.08f, 0.08f, 0.1f));
+        var post = MeshBuilder.Cylinder(0.25f, 7f, 10);
+        var postMaterial = new Material("Post", new Color(0.9f, 0.85f, 0.2f));
+        foreach (float x in new[] { -7f, 7f })
+        {
+            var p = scene.CreateObject("Post");
+            p.Transform.Position = at + new Vector3(x, 2.5f, 0);
+            p.AddComponent<MeshRenderer>().Set(post, postMaterial);
+        }
+        var bannerMaterial = new Material("Banner", ShaderKind.Unlit) { Texture = chequer, TextureScale = new Vector2(7f, 1f) };
+        var banner = scene.CreateObject("Banner");
+        banner.Transform.Position = at + new Vector3(0, 5.2f, 0);
+        banner.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(14f, 1.2f, 0.2f)), bannerMaterial);
+        banner.AddComponent<ScrollTexture>().Material = bannerMaterial;
     }
 
     private static void AddGreeting(Scene scene)

@@ -44,9 +44,15 @@ public static class Program
         host.Runtime.Scenes.LoadScene(scene);
         int frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        host.RunFrames(frames);
+        // The first frames warm up (JIT, pools); the rest show the steady state.
+        int warmUp = Math.Min(frames / 2, 60);
+        host.RunFrames(warmUp);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(frames - warmUp);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Console.WriteLine($"Ran {frames} frames of '{scene}' headless in {clock.Elapsed.TotalMilliseconds:0} ms " +
-                          $"({frames * host.FrameTime / Math.Max(1e-9, clock.Elapsed.TotalSeconds):0}x real time).");
+                          $"({frames * host.FrameTime / Math.Max(1e-9, clock.Elapsed.TotalSeconds):0}x real time), " +
+                          $"{allocated / (double)Math.Max(1, frames - warmUp):0} bytes allocated per steady frame.");
         return 0;
     }
 

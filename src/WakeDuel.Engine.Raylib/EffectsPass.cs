@@ -51,8 +51,9 @@ internal static class EffectsPass
         bool local = !ps.SimulateInWorldSpace;
         var toWorld = local ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
         Rlgl.CheckRenderBatchLimit(particles.Length * 4);
-        Rlgl.SetTexture(texture);
+        // Begin first: switching the batch's mode resets its texture.
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texture);
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -78,8 +79,9 @@ internal static class EffectsPass
     {
         int n = trail.PointCount;
         Rlgl.CheckRenderBatchLimit(n * 4);
-        Rlgl.SetTexture(texture);
+        // Begin first: switching the batch's mode resets its texture.
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texture);
         Side(trail, 0, eye, out var prevA, out var prevB, out var prevColour);
         for (int i = 1; i < n; i++)
         {
@@ -104,7 +106,7 @@ internal static class EffectsPass
         int n = trail.PointCount;
         var p = trail.GetPoint(i);
         var along = trail.GetPoint(Math.Min(i + 1, n - 1)) - trail.GetPoint(Math.Max(i - 1, 0));
-        var side = Vector3.Cross(along, eye - p);
+        var side = trail.Alignment == TrailAlignment.Horizontal ? Vector3.Cross(Vector3.UnitY, along) : Vector3.Cross(along, eye - p);
         side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitX;
         float age = trail.GetAge01(i);
         var half = side * (trail.WidthAt(age) * 0.5f);

@@ -61,6 +61,7 @@ public sealed unsafe class FontLibrary : IDisposable
             if (regular != null && bold != null)
             {
                 if (problem != null) Log.Warn($"Fonts: {problem}.");
+                else Log.Info($"Fonts: {Path.GetFileName(regularPath)} and {Path.GetFileName(boldPath)} at {Sizes[0]} and {Sizes[1]} px.");
                 return new FontLibrary(regular, bold, false, $"{Path.GetFileName(regularPath)} / {Path.GetFileName(boldPath)}");
             }
             problem = (problem != null ? problem + "; " : "") + $"'{regularPath}' could not be loaded as a font";
@@ -158,7 +159,10 @@ public sealed unsafe class FontLibrary : IDisposable
         var result = new LoadedFont[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
+            // Combining marks warn that they overhang the cell; that is harmless, so keep it quiet.
+            SetTraceLogLevel(TraceLogLevel.Error);
             var font = LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+            SetTraceLogLevel(TraceLogLevel.Warning);
             if (!IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount < 95)
             {
                 for (int k = 0; k < i; k++) UnloadFont(result[k].Font);

@@ -45,7 +45,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
         SetTraceLogLevel(level);
-        if (IsAudioDeviceReady()) return new RaylibAudioDevice();
+        if (IsAudioDeviceReady())
+        {
+            Log.Info("Audio: sound device open.");
+            return new RaylibAudioDevice();
+        }
         Log.Warn("Audio: no sound device could be opened; the game runs silent.");
         return null;
     }

@@ -21,6 +21,9 @@ public static class RaylibHost
 
     private const int BenchmarkWarmUpFrames = 60;
 
+    /// <summary>Long enough for the JIT to settle on its optimised code.</summary>
+    private const double BenchmarkWarmUpSeconds = 2.0;
+
     /// <summary>Runs until the window closes (or the screenshot / benchmark / frame count is done).</summary>
     /// <param name="start">Called once the window, fonts and audio are ready: load the first scene here.</param>
     public static int Run(Runtime runtime, HostOptions options, Action<Runtime> start)
@@ -107,6 +110,7 @@ public static class RaylibHost
         int targetFps = int.MinValue;
         FrameStats? stats = options.IsBenchmark ? new FrameStats() : null;
         double benchmarkStart = -1;
+        long allocatedAtStart = 0;
         if (options.IsBenchmark) SetTargetFPS(0);
 
         while (!WindowShouldClose())
@@ -114,9 +118,13 @@ public static class RaylibHost
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
             last = now;
-            if (stats != null && frame > BenchmarkWarmUpFrames)
+            if (stats != null && frame > BenchmarkWarmUpFrames && now >= BenchmarkWarmUpSeconds)
             {
-                if (benchmarkStart < 0) benchmarkStart = now;
+                if (benchmarkStart < 0)
+                {
+                    benchmarkStart = now;
+                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                }
                 else stats.Add(dt * 1000.0);
                 if (now - benchmarkStart >= options.BenchmarkSeconds) break;
             }
@@ -125,9 +133,11 @@ public static class RaylibHost
                           (IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)));
             if (toggle)
             {
+                // Remember the windowed size, not the screen's, so leaving full screen restores it.
+                if (!fullScreen) new WindowPreferences(GetScreenWidth(), GetScreenHeight(), true).Write(prefs);
+                else prefs.SetInt(WindowPreferences.FullScreenKey, 0);
                 ToggleBorderlessWindowed();
                 fullScreen = !fullScreen;
-                new WindowPreferences(GetScreenWidth(), GetScreenHeight(), fullScreen).Write(prefs);
                 prefs.Save();
             }
             else if (IsWindowResized() && !fullScreen)
@@ -145,7 +155,6 @@ public static class RaylibHost
             UpdateScreen(fullScreen);
             input.Feed();
             BeginDrawing();
-            ClearBackground(new Color(0, 0, 0, 255));
             runtime.Tick(dt);
             audio?.Update();
             frame++;
@@ -168,8 +177,9 @@ public static class RaylibHost
         if (stats != null)
         {
             string title = $"Benchmark '{options.SceneName}' {GetScreenWidth()}x{GetScreenHeight()}, {stats.TotalMilliseconds / 1000.0:0.0} s " +
-                           $"after {BenchmarkWarmUpFrames} warm-up frames; last frame {renderer.Stats.DrawCalls} draw calls " +
-                           $"({renderer.Stats.InstancedDraws} instanced for {renderer.Stats.InstancedObjects} objects)";
+                           $"after {BenchmarkWarmUpSeconds:0.#} s warm-up; last frame {renderer.Stats.DrawCalls} draw calls " +
+                           $"({renderer.Stats.InstancedDraws} instanced for {renderer.Stats.InstancedObjects} objects), " +
+                           $"{(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, stats.Count):0} bytes allocated per frame";
             Console.WriteLine(stats.Table(title));
         }
         return ExitOk;

@@ -48,7 +48,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _waterWaves = _water.Loc("waves");
         _waterOmega = _water.Loc("waveOmega");
         _waterPhase = _water.Loc("wavePhase");
-        _waterHeight = _water.Loc("waveHeight");
+        _waterHeight = _water.Loc("crestScale");
         _waterDeep = _water.Loc("deepColor");
         _waterShallow = _water.Loc("shallowColor");
         _waterFoam = _water.Loc("foamColor");
@@ -82,6 +82,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _frame++;
         Stats.Reset();
         var cameras = runtime.Rendering.Cameras;
+        // A full-screen camera clears the whole picture itself; otherwise clear what no camera covers.
+        bool covered = false;
+        for (int i = 0; i < cameras.Count; i++)
+            covered |= cameras[i].IsActiveAndEnabled && cameras[i].ClearMode != CameraClearMode.Nothing && cameras[i].Rect == ViewportRect.Full;
+        if (!covered) ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -111,7 +116,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Rlgl.ClearScreenBuffers();
             Rlgl.DisableScissorTest();
         }
-        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(cam, settings, w / (float)h);
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
@@ -122,6 +126,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         SetFrameUniforms(runtime, cam, settings);
         DrawOpaque(runtime, cam);
+        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(cam, settings, w / (float)h);
         DrawTransparent(cam);
         EffectsPass.Draw(runtime, cam, _textures, _softDot.Id, _white.Id);
 
@@ -144,7 +149,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _sky.Set(_skyBottom, settings.SkyBottom.Rgb());
         _sky.Set(_sky.LightDir, settings.LightDirection);
         _sky.Set(_sky.LightColor, settings.LightColor.Rgb());
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawMesh(_skyQuad, _sky.Material, Matrix4x4.Identity);
@@ -156,7 +161,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void SetFrameUniforms(Runtime runtime, Camera cam, RenderSettings settings)
     {
         var eye = cam.Transform.Position;
-        var fog = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
+        float fogSpan = settings.FogEnd - settings.FogStart;
+        var fog = settings.FogEnabled && fogSpan > 1e-3f ? new Vector2(settings.FogStart, 1f / fogSpan) : Vector2.Zero;
         foreach (var s in (ReadOnlySpan<SurfaceShader>)[_lit, _litInstanced, _water])
         {
             s.Set(s.LightDir, settings.LightDirection);
@@ -188,7 +194,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _water.SetArray(_waterWaves, _waves);
         _water.Set(_waterOmega, omega);
         _water.Set(_waterPhase, phase);
-        _water.Set(_waterHeight, height);
+        _water.Set(_waterHeight, height > 1e-4f ? 0.5f / height : 0f);
         _water.Set(_water.Time, (float)runtime.Time.Time);
         _water.Set(_waterDeep, settings.WaterDeep.Rgb());
         _water.Set(_waterShallow, settings.WaterShallow.Rgb());

@@ -40,6 +40,7 @@ public static unsafe class ScreenCapture
             summary = $"{path} does not exist";
             return false;
         }
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var image = LoadImage(path);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
         {

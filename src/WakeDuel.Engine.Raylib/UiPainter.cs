@@ -47,8 +47,7 @@ internal sealed class UiPainter
                     DrawTriangles(c, vertices);
                     break;
                 case UiDrawKind.Text:
-                    if (c.Text != null)
-                        _fonts.Draw(c.Text, new Vector2(c.Rect.X, c.Rect.Y), c.Font == FontStyle.Bold, c.FontSize, c.CharacterSpacing, c.Color.ToRl());
+                    if (c.Text != null) DrawText(c);
                     break;
                 case UiDrawKind.PushClip:
                     PushClip(c.Rect);
@@ -74,6 +73,22 @@ internal sealed class UiPainter
             Raylib_cs.Raylib.DrawRectangleRec(rect, c.Color.ToRl());
     }
 
+    private void DrawText(in UiDrawCommand c)
+    {
+        bool bold = c.Font == FontStyle.Bold;
+        if (MathF.Abs(c.Rotation) < 1e-3f)
+        {
+            _fonts.Draw(c.Text, new Vector2(c.Rect.X, c.Rect.Y), bold, c.FontSize, c.CharacterSpacing, c.Color.ToRl());
+            return;
+        }
+        // Turned text: about its top-left corner, clockwise on screen in degrees.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(c.Rect.X, c.Rect.Y, 0f);
+        Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
+        _fonts.Draw(c.Text, Vector2.Zero, bold, c.FontSize, c.CharacterSpacing, c.Color.ToRl());
+        Rlgl.PopMatrix();
+    }
+
     private void DrawImage(in UiDrawCommand c)
     {
         var tex = _textures.Get(c.Texture!);
@@ -90,8 +105,9 @@ internal sealed class UiPainter
         if (count < 3) return;
         uint tex = c.Texture != null ? _textures.Get(c.Texture).Id : Rlgl.GetTextureIdDefault();
         Rlgl.CheckRenderBatchLimit(count);
-        Rlgl.SetTexture(tex);
+        // Begin first: switching the batch's mode resets its texture.
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(tex);
         for (int i = start; i < start + count; i++)
         {
             ref readonly var v = ref vertices[i];

@@ -9,8 +9,9 @@ namespace WakeDuel.Engine.Core;
 /// One running game: its scenes, objects, clocks and the frame loop. <see cref="Tick"/> is the
 /// only place that decides the order of a frame:
 /// 1. input; 2. fixed steps (fixed callbacks, then the simulation with its trigger and contact
-/// callbacks), then interpolated bodies placed for this frame; 3. pending <c>Start</c>s, then per-frame callbacks; 4. frame tasks; 5. late
-/// callbacks; 6. render; 7. end-of-frame tasks, deferred destroys, scene loads and instances.
+/// callbacks), then interpolated bodies placed for this frame; 3. pending <c>Start</c>s, then
+/// per-frame callbacks; 4. frame tasks; 5. late callbacks; 6. render; 7. end-of-frame tasks,
+/// deferred destroys, scene loads and instances.
 /// </summary>
 public sealed partial class Runtime
 {

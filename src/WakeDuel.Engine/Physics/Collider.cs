@@ -27,7 +27,6 @@ public abstract class Collider : Component
     internal JBody? StaticBody;
 
     internal Vector3 BuiltScale;
-    internal int SyncedVersion;
     internal int StaticIndex = -1;
     internal bool Registered;
 

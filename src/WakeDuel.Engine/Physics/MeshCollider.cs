@@ -8,7 +8,9 @@ namespace WakeDuel.Engine.Physics;
 /// <summary>
 /// A triangle mesh for static scenery such as banks and ramps (also allowed on kinematic bodies;
 /// dynamic bodies ignore it). Triangles collide from both sides. Give the mesh with
-/// <see cref="SetMesh"/>; vertices are in the object's local space.
+/// <see cref="SetMesh"/>; vertices are in the object's local space. Edges shared by two
+/// triangles are smoothed, but an outer edge lying flush with the surface a body slides in from
+/// stops it dead: sink such edges a little below that surface.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

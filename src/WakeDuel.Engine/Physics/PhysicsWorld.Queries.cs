@@ -12,7 +12,6 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private static readonly IComparer<RaycastHit> ByDistance = Comparer<RaycastHit>.Create(static (a, b) => a.Distance.CompareTo(b.Distance));
 
     // State of the query under way, read by the cached filter delegates.
     private int _queryMask;
@@ -70,7 +69,7 @@ public sealed partial class PhysicsWorld
         }
         _candidates.Clear();
         int added = results.Count - before;
-        if (added > 1) results.Sort(before, added, ByDistance);
+        if (added > 1) SortByDistance(results, before);
         return added;
     }
 
@@ -121,13 +120,29 @@ public sealed partial class PhysicsWorld
         }
         _candidates.Clear();
         int added = results.Count - before;
-        if (added > 1) results.Sort(before, added, ByDistance);
+        if (added > 1) SortByDistance(results, before);
         return added;
     }
 
     public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask,
         List<RaycastHit> results, bool includeTriggers = false) =>
         CapsuleCastAll(origin, origin, radius, direction, maxDistance, layerMask, results, includeTriggers);
+
+    // Insertion sort: a handful of hits, and List.Sort with a comparer would allocate a delegate per call.
+    private static void SortByDistance(List<RaycastHit> hits, int start)
+    {
+        for (int i = start + 1; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            int j = i - 1;
+            while (j >= start && hits[j].Distance > hit.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = hit;
+        }
+    }
 
     private bool BeginRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool includeTriggers)
     {

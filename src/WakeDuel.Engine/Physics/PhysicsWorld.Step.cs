@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
         _beginPoints.Clear();
         _world.Step(fixedDeltaTime, false);
         FinishBodies();
+        DetectKinematicTriggers();
         StepCount++;
         DispatchEvents();
     }
@@ -46,20 +47,26 @@ public sealed partial class PhysicsWorld
 
     private void SyncStatics()
     {
-        for (int i = 0; i < _statics.Count; i++)
+        // Hot loop over every static collider: one version read each, nothing else unless moved.
+        var transforms = _staticTransforms;
+        var versions = _staticVersions;
+        int count = _statics.Count;
+        for (int i = 0; i < count; i++)
         {
+            var t = transforms[i];
+            if (t.Version == versions[i]) continue;
             var c = _statics[i];
-            var t = c.Transform;
-            if (t.Version == c.SyncedVersion) continue;
             if (t.LossyScale != c.BuiltScale)
             {
                 FillStatic(c);
-                continue;
             }
-            var jb = c.StaticBody!;
-            jb.Orientation = t.Rotation;
-            jb.Position = t.Position;
-            c.SyncedVersion = t.Version;
+            else
+            {
+                var jb = c.StaticBody!;
+                jb.Orientation = t.Rotation;
+                jb.Position = t.Position;
+                versions[i] = t.Version;
+            }
         }
     }
 
@@ -75,7 +82,7 @@ public sealed partial class PhysicsWorld
             rb.PreviousPosition = rb.CurrentPosition;
             rb.PreviousRotation = rb.CurrentRotation;
 
-            var t = rb.Transform;
+            var t = rb.CachedTransform;
             if (t.Version != rb.SyncedVersion)
             {
                 // Game code moved the object: the body jumps there.
@@ -105,14 +112,22 @@ public sealed partial class PhysicsWorld
 
             // Gravity and forces go in as Jitter's per-step velocity change, added after its
             // sleep check: written into the velocity itself they would keep every resting body awake.
-            ref var data = ref jb.Data;
             if (!jb.IsActive && !rb.HasPendingForces)
             {
-                data.DeltaVelocity = rb.UseGravity ? rb.MaskLinear(gravityStep) * substepShare : JVector.Zero;
-                data.DeltaAngularVelocity = JVector.Zero;
+                // Left ready in case a collision wakes it during the step; written once per nap.
+                if (!rb.AsleepDeltaWritten)
+                {
+                    ref var asleep = ref jb.Data;
+                    asleep.DeltaVelocity = rb.UseGravity ? rb.MaskLinear(gravityStep) * substepShare : JVector.Zero;
+                    asleep.DeltaAngularVelocity = JVector.Zero;
+                    rb.AsleepDeltaWritten = true;
+                }
                 continue;
             }
+            rb.AsleepDeltaWritten = false;
+            // Waking moves the body's data inside Jitter's buffers, so take the reference after it.
             if (!jb.IsActive) jb.SetActivationState(true);
+            ref var data = ref jb.Data;
 
             Vector3 dv = rb.UseGravity ? gravityStep : Vector3.Zero;
             Vector3 dw = Vector3.Zero;
@@ -127,11 +142,12 @@ public sealed partial class PhysicsWorld
                 dw += rb.PendingAngularVelocity;
                 rb.ClearPending();
             }
-            data.DeltaVelocity = rb.MaskLinear(dv) * substepShare;
-            data.DeltaAngularVelocity = rb.MaskAngular(dw) * substepShare;
-
-            if (rb.Drag > 0f) jb.Velocity = (Vector3)jb.Velocity * Damping(rb.Drag, dt);
-            if (rb.AngularDrag > 0f) jb.AngularVelocity = (Vector3)jb.AngularVelocity * Damping(rb.AngularDrag, dt);
+            // Drag acts on the velocity the step ends with, forces included.
+            float linear = Damping(rb.Drag, dt), angular = Damping(rb.AngularDrag, dt);
+            data.DeltaVelocity = rb.MaskLinear(dv) * (linear * substepShare);
+            data.DeltaAngularVelocity = rb.MaskAngular(dw) * (angular * substepShare);
+            if (linear != 1f) jb.Velocity = (Vector3)jb.Velocity * linear;
+            if (angular != 1f) jb.AngularVelocity = (Vector3)jb.AngularVelocity * angular;
         }
     }
 
@@ -174,6 +190,7 @@ public sealed partial class PhysicsWorld
 
     private void FinishBodies()
     {
+        bool anyWritten = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -189,13 +206,28 @@ public sealed partial class PhysicsWorld
                 moved = true;
             }
             if (!moved && !jb.IsActive) continue;
-            var position = ObjectPosition(rb);
-            Quaternion rotation = jb.Orientation;
-            rb.CurrentPosition = position;
-            rb.CurrentRotation = rotation;
-            var t = rb.Transform;
-            t.SetPositionAndRotation(position, rotation);
-            rb.SyncedVersion = t.Version;
+            anyWritten = true;
+            WritePose(rb);
         }
+        if (!anyWritten || _nestedBodies == 0) return;
+        // A body under another body's object was carried along when that one was placed after it:
+        // put it back where its own simulation has it.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.InsideOtherBody) WritePose(rb);
+        }
+    }
+
+    private static void WritePose(RigidBody rb)
+    {
+        var jb = rb.Body!;
+        var position = ObjectPosition(rb);
+        Quaternion rotation = jb.Orientation;
+        rb.CurrentPosition = position;
+        rb.CurrentRotation = rotation;
+        var t = rb.CachedTransform;
+        t.SetPositionAndRotation(position, rotation);
+        rb.SyncedVersion = t.Version;
     }
 }

@@ -143,7 +143,7 @@ public sealed partial class RigidBody
         _ => amount,
     };
 
-    private float StepLength => Owner.Runtime.Time.FixedDeltaTime;
+    private float StepLength => Owner?.Runtime.Time.FixedDeltaTime ?? WakeDuel.Engine.Timing.GameTime.DefaultFixedDeltaTime;
 
     internal void ClearPending()
     {

@@ -31,6 +31,9 @@ public sealed partial class RigidBody : Component
     internal readonly List<Collider> Colliders = new(2);
     internal int Index = -1;
     internal int SyncedVersion;
+    internal Transform CachedTransform = null!;
+    internal bool AsleepDeltaWritten;
+    internal bool InsideOtherBody;
 
     /// <summary>Centre of mass in the object's local frame, as the Jitter body uses it.</summary>
     internal Vector3 LocalCenterOfMass;

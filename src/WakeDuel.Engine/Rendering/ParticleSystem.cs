@@ -94,6 +94,7 @@ public sealed class ParticleSystem : Component
     {
         if (IsPlaying) return;
         IsPlaying = true;
+        ReserveForSteadyState();
         _cycleTime = 0f;
         _nextBurst = 0;
         _emitDebt = 0f;
@@ -180,6 +181,15 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>Grows the pool once to what the settings keep alive, so a running effect allocates nothing.</summary>
+    private void ReserveForSteadyState()
+    {
+        float alive = RateOverTime * StartLifetime.Max * 1.25f + 8f;
+        foreach (var b in _bursts) alive += b.Count;
+        int want = (int)Math.Min(_maxParticles, Math.Min(alive, 1 << 20));
+        if (want > _particles.Length) Array.Resize(ref _particles, want);
+    }
+
     private void Age(float dt)
     {
         var gravity = new Vector3(0f, -9.81f * GravityModifier * dt, 0f);
@@ -208,7 +218,7 @@ public sealed class ParticleSystem : Component
     private void Spawn((Vector3 Position, Quaternion Rotation) pose)
     {
         if (ParticleCount >= _maxParticles) return;
-        if (ParticleCount == _particles.Length) Array.Resize(ref _particles, Math.Min(_maxParticles, _particles.Length * 2));
+        if (ParticleCount == _particles.Length) Array.Resize(ref _particles, Math.Min(_maxParticles, Math.Max(16, _particles.Length * 2)));
         float cone = ShapeAngle * MathF.PI / 180f;
         // Uniform over the cone's cap.
         float cosA = 1f - (float)_random.NextDouble() * (1f - MathF.Cos(cone));

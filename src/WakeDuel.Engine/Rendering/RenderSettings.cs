@@ -65,9 +65,9 @@ public sealed class RenderSettings
         LightColor = new Color(1f, 0.96f, 0.88f);
         AmbientColor = new Color(0.38f, 0.42f, 0.5f);
         FogEnabled = true;
-        FogColor = new Color(0.72f, 0.83f, 0.93f);
-        FogStart = 120f;
-        FogEnd = 420f;
+        FogColor = new Color(0.78f, 0.88f, 0.97f);
+        FogStart = 90f;
+        FogEnd = 330f;
         SkyTop = new Color(0.24f, 0.48f, 0.86f);
         SkyHorizon = new Color(0.78f, 0.88f, 0.97f);
         SkyBottom = new Color(0.2f, 0.34f, 0.45f);

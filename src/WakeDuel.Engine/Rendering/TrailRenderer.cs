@@ -16,6 +16,8 @@ public sealed class TrailRenderer : Component
     private int _first;
     private int _count;
     private double _now;
+    private Vector3 _head;
+    private bool _hasHead;
 
     /// <summary>Seconds a point lives.</summary>
     public float Lifetime { get; set; } = 1.5f;
@@ -36,19 +38,30 @@ public sealed class TrailRenderer : Component
 
     public Texture? Texture { get; set; }
 
-    public int PointCount => _count;
+    public TrailAlignment Alignment { get; set; } = TrailAlignment.View;
 
-    /// <summary>Oldest first.</summary>
-    public Vector3 GetPoint(int i) => _positions[(_first + i) % MaxPoints];
+    /// <summary>The laid points plus the head that follows the object.</summary>
+    public int PointCount => _count + (_hasHead ? 1 : 0);
+
+    /// <summary>Oldest first; the last one is the head at the object.</summary>
+    public Vector3 GetPoint(int i) => i >= _count ? _head : _positions[(_first + i) % MaxPoints];
 
     /// <summary>0 for a point just laid, 1 for one about to vanish.</summary>
-    public float GetAge01(int i) => Lifetime > 0f ? (float)Math.Clamp((_now - _times[(_first + i) % MaxPoints]) / Lifetime, 0.0, 1.0) : 1f;
+    public float GetAge01(int i)
+    {
+        if (i >= _count || Lifetime <= 0f) return i >= _count ? 0f : 1f;
+        return (float)Math.Clamp((_now - _times[(_first + i) % MaxPoints]) / Lifetime, 0.0, 1.0);
+    }
 
     public float WidthAt(float age01) => StartWidth + (EndWidth - StartWidth) * age01;
 
     public Color ColorAt(float age01) => Color.Lerp(StartColor, EndColor, age01);
 
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        _count = 0;
+        _hasHead = false;
+    }
 
     /// <summary>Advances by <paramref name="dt"/> scaled seconds and records the object's position.</summary>
     public void Simulate(float dt)
@@ -59,26 +72,16 @@ public sealed class TrailRenderer : Component
             _first = (_first + 1) % MaxPoints;
             _count--;
         }
+        _hasHead = false;
         if (!Emitting) return;
         var pos = Transform.Position;
-        if (_count >= 2)
+        if (_count == 0 || Vector3.DistanceSquared(_positions[(_first + _count - 1) % MaxPoints], pos) >= MinVertexDistance * MinVertexDistance)
         {
-            // The newest point is a head that follows the object until it is far enough from
-            // the last laid point to be laid itself.
-            int head = (_first + _count - 1) % MaxPoints;
-            int laid = (_first + _count - 2) % MaxPoints;
-            if (Vector3.DistanceSquared(_positions[laid], pos) < MinVertexDistance * MinVertexDistance)
-            {
-                _positions[head] = pos;
-                _times[head] = _now;
-                return;
-            }
-        }
-        else if (_count == 1 && Vector3.DistanceSquared(_positions[_first], pos) < 1e-8f)
-        {
+            Append(pos);
             return;
         }
-        Append(pos);
+        _head = pos;
+        _hasHead = true;
     }
 
     protected override void OnEnable() => Runtime.Rendering.Add(this);

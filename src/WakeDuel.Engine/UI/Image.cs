@@ -47,14 +47,14 @@ public sealed class Image : Graphic
             {
                 int start = list.BeginTriangles();
                 ImageFill.Radial(list, rect, uv, FillOrigin, FillClockwise, _fillAmount, color);
-                list.EndTriangles(start, sprite?.Texture, rect, color);
+                ctx.EndTriangles(list, start, sprite?.Texture, rect, color);
                 return;
             }
             (rect, uv) = ImageFill.Linear(rect, uv, FillMethod, FillOrigin, _fillAmount);
         }
 
-        if (sprite == null) list.AddRect(rect, color, MathF.Max(0f, CornerRadius) * ctx.PixelScale.Y);
-        else list.AddImage(rect, sprite.Texture, uv, color);
+        if (sprite == null) ctx.Rect(list, rect, color, MathF.Max(0f, CornerRadius) * ctx.PixelScale.Y);
+        else ctx.Image(list, rect, sprite.Texture, uv, color);
     }
 
     private static RectF Fit(RectF r, float aspect)

@@ -15,7 +15,7 @@ public sealed class RawImage : Graphic
         var color = DrawColor(ctx);
         var rect = ctx.ScreenRect;
         if (rect.Width <= 0f || rect.Height <= 0f) return;
-        if (Texture == null) list.AddRect(rect, color);
-        else list.AddImage(rect, Texture, UvRect, color);
+        if (Texture == null) ctx.Rect(list, rect, color);
+        else ctx.Image(list, rect, Texture, UvRect, color);
     }
 }

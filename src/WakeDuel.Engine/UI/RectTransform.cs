@@ -70,8 +70,14 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in the parent's layout units (y up), as of the last layout pass.</summary>
     public RectF LocalRect { get; internal set; }
 
-    /// <summary>The rectangle on screen in pixels (top-left origin), as of the last layout pass.</summary>
+    /// <summary>The rectangle on screen in pixels (top-left origin), as of the last layout pass; for a turned object the box around it.</summary>
     public RectF ScreenRect { get; internal set; }
+
+    /// <summary>The turn on screen (radians, counter-clockwise) of this object and its parents, as of the last layout pass.</summary>
+    public float ScreenRotation { get; internal set; }
+
+    /// <summary>The pivot's pixel position, as of the last layout pass.</summary>
+    public Vector2 ScreenPivot { get; internal set; }
 
     /// <summary>Screen pixels per layout unit of this object, as of the last layout pass.</summary>
     public Vector2 PixelScale { get; internal set; } = Vector2.One;
@@ -85,10 +91,14 @@ public sealed class RectTransform : Component
     /// </summary>
     public Vector2 ScreenPointToLocal(Vector2 pixel)
     {
-        var r = ScreenRect;
         var k = PixelScale;
         if (k.X <= 0f || k.Y <= 0f) return Vector2.Zero;
-        return new Vector2((pixel.X - r.X) / k.X, (r.Bottom - pixel.Y) / k.Y);
+        // Undo the turn about the pivot (pixels, y down), then measure from the upright rectangle's bottom-left corner.
+        var d = pixel - ScreenPivot;
+        float c = MathF.Cos(ScreenRotation), s = MathF.Sin(ScreenRotation);
+        var upright = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+        float w = LocalRect.Width * k.X, h = LocalRect.Height * k.Y;
+        return new Vector2((upright.X + w * _pivot.X) / k.X, (h * _pivot.Y - upright.Y) / k.Y);
     }
 
     /// <summary>Anchors, pivot and offsets in one call: a fixed-size box.</summary>

@@ -120,12 +120,12 @@ public abstract class TextGraphic : Graphic
             var rect = new RectF(box.X + p.X * k.X, box.Y + (p.Y + offsetY) * k.Y, p.Width * k.X, p.Height * k.Y);
             if (p.Sprite != null)
             {
-                list.AddImage(rect, p.Sprite.Texture, p.Sprite.Uv, Rendering.Color.White with { A = color.A });
+                ctx.Image(list, rect, p.Sprite.Texture, p.Sprite.Uv, Rendering.Color.White with { A = color.A });
                 continue;
             }
             if (p.Text == null) continue;
             var c = p.HasColor ? new Color(p.Color.R * Tint.R, p.Color.G * Tint.G, p.Color.B * Tint.B, p.Color.A * color.A) : color;
-            list.AddText(rect, p.Text, p.Font, p.Size * k.Y, spacing, c);
+            ctx.Text(list, rect, p.Text, p.Font, p.Size * k.Y, spacing, c);
         }
     }
 

@@ -27,4 +27,10 @@ public struct UiDrawCommand
 
     /// <summary>Extra pixels between characters.</summary>
     public float CharacterSpacing;
+
+    /// <summary>
+    /// Text only: degrees clockwise on screen about the Rect's top-left corner (raylib's text
+    /// rotation). Rotated rectangles and images come as <see cref="UiDrawKind.Triangles"/> instead.
+    /// </summary>
+    public float Rotation;
 }

@@ -42,12 +42,13 @@ public sealed class UiDrawList
         _commands.Add(new UiDrawCommand { Kind = UiDrawKind.Image, Rect = rect, Texture = texture, Uv = uv, Color = color });
     }
 
-    public void AddText(RectF rect, string text, FontStyle font, float size, float spacing, Color color)
+    public void AddText(RectF rect, string text, FontStyle font, float size, float spacing, Color color, float rotation = 0f)
     {
         if (color.A <= 0f || text.Length == 0) return;
         _commands.Add(new UiDrawCommand
         {
             Kind = UiDrawKind.Text, Rect = rect, Text = text, Font = font, FontSize = size, CharacterSpacing = spacing, Color = color,
+            Rotation = rotation,
         });
     }
 
@@ -59,6 +60,13 @@ public sealed class UiDrawList
     public int BeginTriangles() => _vertices.Count;
 
     public void AddVertex(Vector2 position, Vector2 uv, Color color) => _vertices.Add(new UiVertex(position, uv, color));
+
+    /// <summary>Turns the vertices added since <paramref name="start"/> by a graphic's rotation.</summary>
+    internal void TransformVertices(int start, in UiGraphicContext ctx)
+    {
+        var span = CollectionsMarshal.AsSpan(_vertices);
+        for (int i = start; i < span.Length; i++) span[i] = span[i] with { Position = ctx.Turn(span[i].Position) };
+    }
 
     /// <summary>Emits the vertices added since <paramref name="start"/> as one command; nothing if there were none.</summary>
     public void EndTriangles(int start, Texture? texture, RectF bounds, Color color)

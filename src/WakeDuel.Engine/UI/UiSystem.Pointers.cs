@@ -22,9 +22,10 @@ public sealed partial class UiSystem
     /// </summary>
     public void DispatchPointers(InputDevices devices)
     {
-        bool anyActive = _mouse.Active;
-        foreach (var t in _touches) anyActive |= t.Active;
-        if (_canvases.Count == 0 && !anyActive) return;
+        // With no canvas there is nothing to hit, but a pointer still pressed or hovering must be let go.
+        bool busy = _mouse.Data.IsPressed || _mouse.Chain.Count > 0;
+        foreach (var t in _touches) busy |= t.Active;
+        if (_canvases.Count == 0 && !busy) return;
 
         UpdateLayout();
 
@@ -65,7 +66,10 @@ public sealed partial class UiSystem
             var h = _hits[i];
             if (h.Clip.HasValue && !h.Clip.Value.Contains(pixel)) continue;
             // A handler earlier this frame may have hidden or destroyed what the layout saw.
-            if (!h.Graphic.IsActiveAndEnabled || !h.Graphic.HitTest(pixel, h.Rect)) continue;
+            if (!h.Graphic.IsActiveAndEnabled) continue;
+            // A turned graphic is tested in its own upright frame.
+            var p = MathF.Abs(h.Angle) > 1e-5f ? new UiGraphicContext(this, h.Rect, default, default, 1f, h.Pivot, -h.Angle).Turn(pixel) : pixel;
+            if (!h.Graphic.HitTest(p, h.Rect)) continue;
             return h;
         }
         return null;

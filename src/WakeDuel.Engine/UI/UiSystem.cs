@@ -92,12 +92,17 @@ public sealed partial class UiSystem
             canvas.PixelRect = px;
             var frame = new Frame(px, k);
             var root = new RectF(0, 0, px.Width / k, px.Height / k);
-            Visit(canvas.Owner, root, Vector2.Zero, Vector2.One, 1f, true, true, null, in frame, emit, isRoot: true);
+            var node = new Node(Matrix3x2.Identity, Vector2.One, 0f, 1f, true, true, null);
+            Visit(canvas.Owner, root, in node, in frame, emit, isRoot: true);
         }
     }
 
-    private void Visit(SceneObject obj, RectF parentRect, Vector2 offset, Vector2 scale, float alpha, bool interactable, bool blocks,
-        RectF? clip, in Frame frame, UiDrawList? emit, bool isRoot)
+    /// <summary>
+    /// Lays out one object and its subtree. <paramref name="parent"/> carries the map from the
+    /// parent's layout units to canvas units (scale and rotation accumulated down the tree),
+    /// the group state and the clip.
+    /// </summary>
+    private void Visit(SceneObject obj, RectF parentRect, in Node parent, in Frame frame, UiDrawList? emit, bool isRoot)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroying) return;
         RectTransform? rt = null;
@@ -112,14 +117,16 @@ public sealed partial class UiSystem
             else if (c is CanvasGroup g && c.Enabled) group ??= g;
             else if (c is RectMask && c.Enabled) mask = true;
         }
+        var node = parent;
         if (group != null)
         {
-            alpha *= group.Alpha;
-            interactable &= group.Interactable;
-            blocks &= group.BlocksRaycasts;
+            node.Alpha *= group.Alpha;
+            node.Interactable &= group.Interactable;
+            node.Blocks &= group.BlocksRaycasts;
         }
 
         var local = parentRect;
+        var pivotFraction = rt?.Pivot ?? new Vector2(0.5f, 0.5f);
         if (!isRoot && rt != null)
         {
             local = rt.ComputeLocalRect(parentRect);
@@ -127,41 +134,74 @@ public sealed partial class UiSystem
             var lp = t.LocalPosition;
             local = local with { X = local.X + lp.X, Y = local.Y + lp.Y };
             var ls = new Vector2(t.LocalScale.X, t.LocalScale.Y);
-            var pivot = new Vector2(local.X + local.Width * rt.Pivot.X, local.Y + local.Height * rt.Pivot.Y);
-            offset += scale * (pivot - ls * pivot);
-            scale *= ls;
+            float turn = TurnAboutZ(t.LocalRotation);
+            var pivot = new Vector2(local.X + local.Width * pivotFraction.X, local.Y + local.Height * pivotFraction.Y);
+            var toParent = Matrix3x2.CreateTranslation(-pivot) * Matrix3x2.CreateScale(ls) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(pivot);
+            node.Map = toParent * parent.Map;
+            node.Scale *= Vector2.Abs(ls);
+            node.Angle += turn;
         }
-        var screen = frame.ToPixels(offset, scale, local);
-        var pixelScale = Vector2.Abs(scale) * frame.K;
+
+        // The rectangle as if unrotated, placed so its pivot lands where the full map puts it.
+        var pivotLocal = new Vector2(local.X + local.Width * pivotFraction.X, local.Y + local.Height * pivotFraction.Y);
+        var pivotPixel = frame.ToPixel(Vector2.Transform(pivotLocal, node.Map));
+        var pixelScale = node.Scale * frame.K;
+        float w = local.Width * pixelScale.X, h = local.Height * pixelScale.Y;
+        var upright = new RectF(pivotPixel.X - w * pivotFraction.X, pivotPixel.Y - h * (1f - pivotFraction.Y), w, h);
+        bool rotated = MathF.Abs(node.Angle) > 1e-5f;
+        var screen = rotated ? Bounds(upright, pivotPixel, node.Angle) : upright;
         if (rt != null)
         {
             rt.LocalRect = local;
             rt.ScreenRect = screen;
             rt.PixelScale = pixelScale;
+            rt.ScreenRotation = node.Angle;
+            rt.ScreenPivot = pivotPixel;
         }
 
         if (mask)
         {
-            clip = clip.HasValue ? RectF.Intersect(clip.Value, screen) : screen;
-            emit?.PushClip(clip.Value);
+            node.Clip = node.Clip.HasValue ? RectF.Intersect(node.Clip.Value, screen) : screen;
+            emit?.PushClip(node.Clip.Value);
         }
 
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
-            if (emit != null && alpha > 0f)
+            if (emit != null && node.Alpha > 0f)
             {
-                var ctx = new UiGraphicContext(this, screen, local.Size, pixelScale, alpha);
+                var ctx = new UiGraphicContext(this, upright, local.Size, pixelScale, node.Alpha, pivotPixel, node.Angle);
                 Invoke(g, emit, in ctx);
             }
-            if (g.RaycastTarget && blocks) _hits.Add(new HitEntry(g, screen, clip, interactable));
+            if (g.RaycastTarget && node.Blocks) _hits.Add(new HitEntry(g, upright, pivotPixel, node.Angle, node.Clip, node.Interactable));
         }
 
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i].Owner, local, offset, scale, alpha, interactable, blocks, clip, in frame, emit, isRoot: false);
+            Visit(children[i].Owner, local, in node, in frame, emit, isRoot: false);
 
         if (mask) emit?.PopClip();
+    }
+
+    /// <summary>The turn about the z axis of a rotation (radians); the UI ignores any tilt out of its plane.</summary>
+    private static float TurnAboutZ(Quaternion q)
+    {
+        if (q.X == 0f && q.Y == 0f && q.Z == 0f) return 0f;
+        // The angle the rotation gives the x axis, seen in the xy plane.
+        var x = Vector3.Transform(Vector3.UnitX, q);
+        return MathF.Atan2(x.Y, x.X);
+    }
+
+    private static RectF Bounds(RectF r, Vector2 pivot, float angle)
+    {
+        var ctx = new UiGraphicContext(null!, r, default, default, 1f, pivot, angle);
+        var a = ctx.Turn(r.Position);
+        var b = ctx.Turn(new Vector2(r.Right, r.Y));
+        var c = ctx.Turn(new Vector2(r.Right, r.Bottom));
+        var d = ctx.Turn(new Vector2(r.X, r.Bottom));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return RectF.FromMinMax(min, max);
     }
 
     private static void Invoke(Graphic g, UiDrawList list, in UiGraphicContext ctx)
@@ -220,15 +260,31 @@ public sealed partial class UiSystem
 
         public float K { get; }
 
-        public RectF ToPixels(Vector2 offset, Vector2 scale, RectF local)
-        {
-            float x0 = offset.X + scale.X * local.X, x1 = offset.X + scale.X * local.Right;
-            float y0 = offset.Y + scale.Y * local.Y, y1 = offset.Y + scale.Y * local.Bottom;
-            if (x1 < x0) (x0, x1) = (x1, x0);
-            if (y1 < y0) (y0, y1) = (y1, y0);
-            return new RectF(Pixels.X + x0 * K, Pixels.Y + Pixels.Height - y1 * K, (x1 - x0) * K, (y1 - y0) * K);
-        }
+        public Vector2 ToPixel(Vector2 canvas) => new(Pixels.X + canvas.X * K, Pixels.Y + Pixels.Height - canvas.Y * K);
     }
 
-    private readonly record struct HitEntry(Graphic Graphic, RectF Rect, RectF? Clip, bool Interactable);
+    /// <summary>What a parent hands down: its map to canvas units, accumulated scale and turn, group state and clip.</summary>
+    private struct Node
+    {
+        public Node(Matrix3x2 map, Vector2 scale, float angle, float alpha, bool interactable, bool blocks, RectF? clip)
+        {
+            Map = map;
+            Scale = scale;
+            Angle = angle;
+            Alpha = alpha;
+            Interactable = interactable;
+            Blocks = blocks;
+            Clip = clip;
+        }
+
+        public Matrix3x2 Map;
+        public Vector2 Scale;
+        public float Angle;
+        public float Alpha;
+        public bool Interactable;
+        public bool Blocks;
+        public RectF? Clip;
+    }
+
+    private readonly record struct HitEntry(Graphic Graphic, RectF Rect, Vector2 Pivot, float Angle, RectF? Clip, bool Interactable);
 }

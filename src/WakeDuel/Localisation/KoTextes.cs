@@ -16,11 +16,18 @@ public static partial class KoTextes
     private static bool _isForceLanguage;
     private static GameLanguages _forceLanguage = GameLanguages.Russian;
 
+    private static LanguageTextes? _languageSource;
+
     /// <summary>
-    /// The game's language holder; the game root sets it at start-up. Until then the catalogue
-    /// behaves as English with an empty pack.
+    /// The language holder the catalogue reads: the game's own (<see cref="LanguageTextes.Shared"/>)
+    /// unless another is set here (tools, tests). With none the catalogue behaves as English
+    /// with an empty pack.
     /// </summary>
-    public static LanguageTextes? LanguageSource { get; set; }
+    public static LanguageTextes? LanguageSource
+    {
+        get => _languageSource ?? LanguageTextes.Shared;
+        set => _languageSource = value;
+    }
 
     public static GameLanguages Lng =>
         _isForceLanguage ? _forceLanguage : LanguageSource?.Language ?? LanguageTextes.DefaultLanguage;

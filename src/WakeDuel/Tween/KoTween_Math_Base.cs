@@ -17,6 +17,9 @@ public abstract class KoTween_Math_Base<TValue, TSelf> : IKoTweenLink
     protected Action? _onStart;
     protected Action? _onCompleted;
     public bool HasOnUpdate;
+    protected bool _inNextDoing;
+    protected bool _inDelay;
+    protected float _delayCurrent;
 
     /// <summary>The current value; only the tween writes it.</summary>
     public TValue Value { get; protected set; }
@@ -71,16 +74,56 @@ public abstract class KoTween_Math_Base<TValue, TSelf> : IKoTweenLink
         else StartInChain();
     }
 
+    /// <summary>Starts this link now: its value goes to the start, then the start callback.</summary>
+    protected abstract void StartDo();
+
+    /// <summary>Waits the delay at <paramref name="startValue"/>, or starts at once without one.</summary>
+    protected void BeginLink(TValue startValue)
+    {
+        _inNextDoing = false;
+        if (Delay > 0f)
+        {
+            Value = startValue;
+            _inDelay = true;
+            _delayCurrent = 0f;
+            return;
+        }
+        StartDo();
+    }
+
+    /// <summary>
+    /// The part of an update every kind shares: forward to the running next link, or count the
+    /// delay (a delay that runs out starts the link; the rest of the step is not used).
+    /// True when the link itself should advance this step.
+    /// </summary>
+    protected bool UpdateChainAndDelay(float timeDelta, bool going)
+    {
+        if (_inNextDoing)
+        {
+            Value = Next!.Update(timeDelta);
+            return false;
+        }
+        if (!going) return false;
+        if (!_inDelay) return true;
+        _delayCurrent += timeDelta;
+        if (Delay <= _delayCurrent)
+        {
+            _inDelay = false;
+            StartDo();
+        }
+        return false;
+    }
+
     protected void RaiseStart() => _onStart?.Invoke();
 
     /// <summary>Marks the link done and hands over to the next one; false when there is none.</summary>
-    protected bool CompleteAndPassOn(ref bool inNextDoing)
+    protected bool CompleteAndPassOn()
     {
         IsCompleted = true;
         _onCompleted?.Invoke();
         if (Next == null) return false;
         Next.StartInChain();
-        inNextDoing = true;
+        _inNextDoing = true;
         return true;
     }
 }

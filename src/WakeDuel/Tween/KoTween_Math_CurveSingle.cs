@@ -9,10 +9,7 @@ public sealed class KoTween_Math_CurveSingle : KoTween_Math_Base_Single
     private readonly Func<float, float> _curve;
     private readonly float _curveOffset;
     private readonly float _curveFactor = 1f;
-    private bool _inNextDoing;
     private readonly bool _isLoop;
-    private bool _inDelay;
-    private float _delayCurrent;
     private float _time;
     private readonly float _timeTotal;
     private bool _inGoing;
@@ -31,36 +28,13 @@ public sealed class KoTween_Math_CurveSingle : KoTween_Math_Base_Single
 
     public override void StartInChain()
     {
-        _inNextDoing = false;
         _inGoing = true;
-        if (Delay > 0f)
-        {
-            Value = Evaluate(0f);
-            _inDelay = true;
-            _delayCurrent = 0f;
-            return;
-        }
-        StartDo();
+        BeginLink(Evaluate(0f));
     }
 
     public override float Update(float timeDelta)
     {
-        if (_inNextDoing)
-        {
-            Value = Next!.Update(timeDelta);
-            return Value;
-        }
-        if (!_inGoing) return Value;
-        if (_inDelay)
-        {
-            _delayCurrent += timeDelta;
-            if (Delay <= _delayCurrent)
-            {
-                _inDelay = false;
-                StartDo();
-            }
-            return Value;
-        }
+        if (!UpdateChainAndDelay(timeDelta, _inGoing)) return Value;
         _time += timeDelta;
         float progress = Math.Clamp(_time / _timeTotal, 0f, 1f);
         Value = Evaluate(progress);
@@ -72,9 +46,7 @@ public sealed class KoTween_Math_CurveSingle : KoTween_Math_Base_Single
     /// <summary>Stops advancing where it is.</summary>
     public override void Stop(bool withCallback = true) => _inGoing = false;
 
-    private float Evaluate(float progress) => _curveOffset + _curve(progress) * _curveFactor;
-
-    private void StartDo()
+    protected override void StartDo()
     {
         _time = 0f;
         Value = Evaluate(0f);
@@ -82,10 +54,12 @@ public sealed class KoTween_Math_CurveSingle : KoTween_Math_Base_Single
         RaiseStart();
     }
 
+    private float Evaluate(float progress) => _curveOffset + _curve(progress) * _curveFactor;
+
     private void Finish()
     {
         Value = Evaluate(1f);
         _inGoing = false;
-        if (!CompleteAndPassOn(ref _inNextDoing) && _isLoop) StartInChain();
+        if (!CompleteAndPassOn() && _isLoop) StartInChain();
     }
 }

@@ -4,10 +4,7 @@ namespace WakeDuel.Tween;
 public sealed class KoTween_Math_Single : KoTween_Math_Base_Single
 {
     public readonly EaseAnimations EaseAnimation;
-    private bool _inNextDoing;
     private readonly bool _isLoop;
-    private bool _inDelay;
-    private float _delayCurrent;
 
     public KoTween_Math_Single(EaseAnimationTypes easeAnimationType, float startValue, float endValue, float totalTime, bool isLoop)
     {
@@ -21,35 +18,13 @@ public sealed class KoTween_Math_Single : KoTween_Math_Base_Single
 
     public override void StartInChain()
     {
-        _inNextDoing = false;
-        if (Delay > 0f)
-        {
-            EaseAnimation.Reset();
-            Value = EaseAnimation.Value;
-            _inDelay = true;
-            _delayCurrent = 0f;
-            return;
-        }
-        StartDo();
+        EaseAnimation.Reset();
+        BeginLink(EaseAnimation.Value);
     }
 
     public override float Update(float timeDelta)
     {
-        if (_inNextDoing)
-        {
-            Value = Next!.Update(timeDelta);
-            return Value;
-        }
-        if (_inDelay)
-        {
-            _delayCurrent += timeDelta;
-            if (Delay <= _delayCurrent)
-            {
-                _inDelay = false;
-                StartDo();
-            }
-            return Value;
-        }
+        if (!UpdateChainAndDelay(timeDelta, going: true)) return Value;
         EaseAnimation.Update(timeDelta);
         // the end of the ease may have handed over to the next link already; this frame still
         // shows this link's end value
@@ -66,7 +41,7 @@ public sealed class KoTween_Math_Single : KoTween_Math_Base_Single
         if (!_inNextDoing) Value = EaseAnimation.Value;
     }
 
-    private void StartDo()
+    protected override void StartDo()
     {
         EaseAnimation.Start();
         Value = EaseAnimation.Value;
@@ -78,6 +53,6 @@ public sealed class KoTween_Math_Single : KoTween_Math_Base_Single
     {
         Value = EaseAnimation.EndVal;
         _onUpdate?.Invoke(Value, EaseAnimation.GetDuration01());
-        if (!CompleteAndPassOn(ref _inNextDoing) && _isLoop) Start();
+        if (!CompleteAndPassOn() && _isLoop) Start();
     }
 }

@@ -7,10 +7,7 @@ public sealed class KoTween_Math_Vector2 : KoTween_Math_Base_Vector2
 {
     private readonly Vector2 _start;
     private readonly Vector2 _end;
-    private bool _inNextDoing;
     private readonly bool _isLoop;
-    private bool _inDelay;
-    private float _delayCurrent;
     private float _time;
     private readonly float _timeTotal;
     private bool _inGoing;
@@ -28,36 +25,13 @@ public sealed class KoTween_Math_Vector2 : KoTween_Math_Base_Vector2
 
     public override void StartInChain()
     {
-        _inNextDoing = false;
         _inGoing = true;
-        if (Delay > 0f)
-        {
-            Value = _start;
-            _inDelay = true;
-            _delayCurrent = 0f;
-            return;
-        }
-        StartDo();
+        BeginLink(_start);
     }
 
     public override Vector2 Update(float timeDelta)
     {
-        if (_inNextDoing)
-        {
-            Value = Next!.Update(timeDelta);
-            return Value;
-        }
-        if (!_inGoing) return Value;
-        if (_inDelay)
-        {
-            _delayCurrent += timeDelta;
-            if (Delay <= _delayCurrent)
-            {
-                _inDelay = false;
-                StartDo();
-            }
-            return Value;
-        }
+        if (!UpdateChainAndDelay(timeDelta, _inGoing)) return Value;
         _time += timeDelta;
         float progress = Math.Clamp(_time / _timeTotal, 0f, 1f);
         Value = _start + (_end - _start) * progress;
@@ -69,7 +43,7 @@ public sealed class KoTween_Math_Vector2 : KoTween_Math_Base_Vector2
     /// <summary>Stops advancing where it is.</summary>
     public override void Stop(bool withCallback = true) => _inGoing = false;
 
-    private void StartDo()
+    protected override void StartDo()
     {
         _time = 0f;
         Value = _start;
@@ -81,6 +55,6 @@ public sealed class KoTween_Math_Vector2 : KoTween_Math_Base_Vector2
     {
         Value = _end;
         _inGoing = false;
-        if (!CompleteAndPassOn(ref _inNextDoing) && _isLoop) Start();
+        if (!CompleteAndPassOn() && _isLoop) Start();
     }
 }

@@ -10,10 +10,7 @@ public sealed class KoTween_Math_Vector3 : KoTween_Math_Base_Vector3
 {
     private readonly Vector3 _start;
     private readonly Vector3 _end;
-    private bool _inNextDoing;
     private readonly bool _isLoop;
-    private bool _inDelay;
-    private float _delayCurrent;
     private float _time;
     private readonly float _timeTotal;
     private bool _inGoing;
@@ -33,38 +30,15 @@ public sealed class KoTween_Math_Vector3 : KoTween_Math_Base_Vector3
 
     public override void StartInChain()
     {
-        _inNextDoing = false;
         _inGoing = true;
         // a replayed link is running again, so the driver must not skip past it
         IsCompleted = false;
-        if (Delay > 0f)
-        {
-            Value = _start;
-            _inDelay = true;
-            _delayCurrent = 0f;
-            return;
-        }
-        StartDo();
+        BeginLink(_start);
     }
 
     public override Vector3 Update(float timeDelta)
     {
-        if (_inNextDoing)
-        {
-            Value = Next!.Update(timeDelta);
-            return Value;
-        }
-        if (!_inGoing) return Value;
-        if (_inDelay)
-        {
-            _delayCurrent += timeDelta;
-            if (Delay <= _delayCurrent)
-            {
-                _inDelay = false;
-                StartDo();
-            }
-            return Value;
-        }
+        if (!UpdateChainAndDelay(timeDelta, _inGoing)) return Value;
         _time += timeDelta;
         float progress = Math.Clamp(_time / _timeTotal, 0f, 1f);
         Value = _start + (_end - _start) * progress;
@@ -76,7 +50,7 @@ public sealed class KoTween_Math_Vector3 : KoTween_Math_Base_Vector3
     /// <summary>Stops advancing where it is.</summary>
     public override void Stop(bool withCallback = true) => _inGoing = false;
 
-    private void StartDo()
+    protected override void StartDo()
     {
         _time = 0f;
         Value = _start;
@@ -88,7 +62,7 @@ public sealed class KoTween_Math_Vector3 : KoTween_Math_Base_Vector3
     {
         Value = _end;
         _inGoing = false;
-        if (CompleteAndPassOn(ref _inNextDoing) || !_isLoop) return;
+        if (CompleteAndPassOn() || !_isLoop) return;
         if (IsLoopForParent) Start();
         else StartInChain();
     }

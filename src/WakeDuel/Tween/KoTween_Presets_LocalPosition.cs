@@ -40,10 +40,11 @@ public static class KoTween_Presets_LocalPosition
         Action? onCompleted, out FrameTask coroutine, bool unscaled)
     {
         Vector3 start = tr.LocalPosition;
-        float length = offsetPos.Length();
-        // a zero offset would divide by zero; the object simply stays where it is
-        Vector3 direction = length <= ZeroLength ? Vector3.Zero : offsetPos / length;
-        Dir(tr, behaviour, animType, start, direction, length, time, out coroutine, unscaled)
+        // Eased over the whole offset as 0 → 1 rather than a unit direction over its length: the
+        // same path, and the last frame lands on start + offset exactly. A (near) zero offset
+        // leaves the object where it is.
+        Vector3 way = offsetPos.Length() <= ZeroLength ? Vector3.Zero : offsetPos;
+        Dir(tr, behaviour, animType, start, way, 1f, time, out coroutine, unscaled)
             .OnStart(onStart)
             .OnCompleted(() =>
             {

@@ -44,17 +44,20 @@ public class CollisionTests
         Assert.False(f.World.GetIgnoreLayerCollision(ground, solid));
     }
 
-    [Fact]
-    public void Changing_a_resting_objects_layer_to_an_ignored_one_drops_it_through()
+    [Theory]
+    [InlineData("crate")]
+    [InlineData("ground")]
+    public void Changing_a_layer_to_an_ignored_one_drops_the_resting_crate_through(string which)
     {
         using var f = new PhysicsFixture();
-        f.World.IgnoreLayerCollision(9, 8);
-        f.Ground(layer: 8);
-        var crate = f.DynamicBox("crate", new Vector3(0, 0.5f, 0), Vector3.One, layer: 10);
+        f.World.IgnoreLayerCollision(9, 10);
+        var ground = f.Ground(layer: which == "ground" ? 8 : 9);
+        var crate = f.DynamicBox("crate", new Vector3(0, 0.5f, 0), Vector3.One, layer: which == "crate" ? 8 : 10);
         f.Steps(150);
         Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
 
-        crate.Owner.Layer = 9;
+        if (which == "crate") crate.Owner.Layer = 10;
+        else ground.Owner.Layer = 9;
         f.Steps(50);
 
         Assert.True(crate.Transform.Position.Y < -2f);
@@ -186,5 +189,88 @@ public class CollisionTests
         // Caught by the slope (0.85 high at z = 5; in free fall it would be below 0 by now) and rolling down it.
         Assert.True(ball.Transform.Position.Y > 0.5f, $"ball at {ball.Transform.Position}");
         Assert.True(ball.Transform.Position.Z < 4.99f, $"ball at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_falling_body_made_kinematic_stops_where_it_is()
+    {
+        using var f = new PhysicsFixture();
+        var piece = f.DynamicBox("piece", new Vector3(0, 5, 0), Vector3.One);
+        f.Steps(10);
+        piece.IsKinematic = true;
+        f.Steps(1);
+        float y = piece.Transform.Position.Y;
+
+        f.Steps(30);
+
+        Assert.Equal(y, piece.Transform.Position.Y, 5);
+        Assert.Equal(Vector3.Zero, piece.Velocity);
+    }
+
+    [Fact]
+    public void A_kinematic_trigger_moved_onto_a_dynamic_body_reports_it()
+    {
+        using var f = new PhysicsFixture();
+        var zoneObject = f.Object("zone", new Vector3(-6, 0, 0));
+        var zone = zoneObject.AddComponent<RigidBody>();
+        zone.IsKinematic = true;
+        var box = zoneObject.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(2, 2, 2);
+        var log = zoneObject.AddComponent<PhysicsRecorder>();
+        f.DynamicSphere("ball", Vector3.Zero, 0.5f, gravity: false);
+        int step = 0;
+        zoneObject.AddComponent<FixedHook>().OnFixed = () => zone.MovePosition(new Vector3(-6 + 0.2f * ++step, 0, 0));
+
+        f.Steps(60);
+
+        Assert.Equal(["enter", "stay", "exit"], log.Phases());
+    }
+
+    [Theory]
+    [InlineData("moved away")]
+    [InlineData("destroyed")]
+    [InlineData("disabled")]
+    public void A_body_asleep_on_static_scenery_falls_when_the_scenery_goes(string how)
+    {
+        using var f = new PhysicsFixture();
+        var shelf = f.StaticBox("shelf", new Vector3(0, -0.5f, 0), new Vector3(2, 1, 2));
+        var crate = f.DynamicBox("crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        f.Steps(150);
+        Assert.True(crate.IsSleeping);
+
+        switch (how)
+        {
+            case "moved away": shelf.Transform.Position = new Vector3(10, -0.5f, 0); break;
+            case "destroyed": WakeDuel.Engine.Core.SceneObject.Destroy(shelf.Owner); break;
+            default: shelf.Enabled = false; break;
+        }
+        f.Steps(40);
+
+        Assert.True(crate.Transform.Position.Y < -1f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_under_another_bodys_object_moves_on_its_own(bool childFirst)
+    {
+        using var f = new PhysicsFixture();
+        var parent = f.Object("carrier", Vector3.Zero);
+        var child = parent.CreateChild("passenger");
+        child.Transform.LocalPosition = new Vector3(0, 0, 3);
+        RigidBody? carrier = null, passenger = null;
+        void AddCarrier() { carrier = parent.AddComponent<RigidBody>(); carrier.UseGravity = false; parent.AddComponent<SphereCollider>(); }
+        void AddPassenger() { passenger = child.AddComponent<RigidBody>(); passenger.UseGravity = false; child.AddComponent<SphereCollider>(); }
+        if (childFirst) { AddPassenger(); AddCarrier(); }
+        else { AddCarrier(); AddPassenger(); }
+        carrier!.Velocity = new Vector3(5, 0, 0);
+
+        f.Steps(20);
+
+        // The carrier went 2 m along x; the passenger, never pushed, stayed put.
+        Assert.Equal(2f, parent.Transform.Position.X, 3);
+        Assert.Equal(new Vector3(0, 0, 3), child.Transform.Position, new VectorComparer(1e-3f));
+        Assert.Equal(new Vector3(0, 0, 3), passenger!.Position, new VectorComparer(1e-3f));
     }
 }

@@ -73,15 +73,24 @@ internal sealed class PhysicsRecorder : Component, ITriggerHandler, IContactHand
     public readonly List<string> Events = new();
     public readonly List<(Collider Other, Vector3 RelativeVelocity, Vector3 Impulse, ContactPoint Point, int Points)> Contacts = new();
 
-    public void OnTriggerEnter(Collider other) => Events.Add($"{Time.FixedStepCount}:enter:{other.Name}");
+    /// <summary>Set when a callback came outside a fixed step (they all belong inside one).</summary>
+    public bool OutsideFixedStep;
 
-    public void OnTriggerStay(Collider other) => Events.Add($"{Time.FixedStepCount}:stay:{other.Name}");
+    public void OnTriggerEnter(Collider other) => Add($"{Time.FixedStepCount}:enter:{other.Name}");
 
-    public void OnTriggerExit(Collider other) => Events.Add($"{Time.FixedStepCount}:exit:{other.Name}");
+    private void Add(string e)
+    {
+        if (!Time.InFixedStep) OutsideFixedStep = true;
+        Events.Add(e);
+    }
+
+    public void OnTriggerStay(Collider other) => Add($"{Time.FixedStepCount}:stay:{other.Name}");
+
+    public void OnTriggerExit(Collider other) => Add($"{Time.FixedStepCount}:exit:{other.Name}");
 
     public void OnContactEnter(Contact contact)
     {
-        Events.Add($"{Time.FixedStepCount}:contact:{contact.Collider.Name}");
+        Add($"{Time.FixedStepCount}:contact:{contact.Collider.Name}");
         Contacts.Add((contact.Collider, contact.RelativeVelocity, contact.Impulse, contact.FirstPoint, contact.PointCount));
     }
 

@@ -8,11 +8,12 @@ namespace WakeDuel.Tests.Localisation;
 public class KoTextesTests : IDisposable
 {
     private readonly TempFolder _temp = new();
-    private readonly LanguageTextes? _previous = LanguageSource;
+    private readonly LanguageTextes? _shared = LanguageTextes.Shared;
 
     public void Dispose()
     {
-        LanguageSource = _previous;
+        LanguageSource = null;
+        LanguageTextes.Shared = _shared;
         ApiForceLanguageStop();
         _temp.Dispose();
     }
@@ -71,6 +72,19 @@ public class KoTextesTests : IDisposable
     }
 
     [Fact]
+    public void The_catalogue_follows_the_games_own_language_holder_unless_given_another()
+    {
+        UseLanguage(GameLanguages.English, "textes\tMain_Play\tPlay\r\n");
+        var explicitSource = LanguageSource;
+        LanguageSource = null;
+        LanguageTextes.Shared = explicitSource;
+        Assert.Equal("Play", GetText(Textes.Main_Play));
+
+        UseLanguage(GameLanguages.Russian, "");
+        Assert.Equal("Играть", GetText(Textes.Main_Play));
+    }
+
+    [Fact]
     public void Forcing_reads_russian_whatever_the_player_chose()
     {
         UseLanguage(GameLanguages.English, "textes\tMain_Play\tPlay\r\n");
@@ -84,6 +98,7 @@ public class KoTextesTests : IDisposable
     public void Without_a_language_holder_the_catalogue_answers_nop()
     {
         LanguageSource = null;
+        LanguageTextes.Shared = null;
         Assert.Equal(GameLanguages.English, Lng);
         Assert.Equal("NOP", GetText(Textes.Main_Play));
     }

@@ -62,10 +62,12 @@ public class TweenPresetsTests
         var (host, target) = World();
         target.LocalPosition = new Vector3(1f, 2f, 3f);
         bool done = false;
-        target.KTP_LPos(EaseAnimationTypes.EaseOutQuad, new Vector3(0f, 0f, 4f), 0.3f, null, () => done = true, out var task);
+        var offset = new Vector3(0.3f, -0.7f, 4.1f);
+        target.KTP_LPos(EaseAnimationTypes.EaseOutQuad, offset, 0.3f, null, () => done = true, out var task);
         Assert.True(task.IsRunning);
         FramesUntil(host, ref done);
-        Assert.True(Vector3.Distance(new Vector3(1f, 2f, 7f), target.LocalPosition) < 1e-5f);
+        var landing = new Vector3(1f, 2f, 3f) + offset;
+        Assert.Equal(landing, target.LocalPosition);
 
         done = false;
         var visited = new HashSet<Vector3>();
@@ -76,7 +78,7 @@ public class TweenPresetsTests
             visited.Add(target.LocalPosition);
         }
         Assert.True(done);
-        Assert.Equal(new[] { new Vector3(1f, 2f, 7f) }, visited.Distinct());
+        Assert.Equal(new[] { landing }, visited.Distinct());
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public static class RaceScene
         var waypoints = managers.AddComponent<WaypointManager>();
         var sounds = managers.AddComponent<LevelSounds>();
         var touch = managers.AddComponent<LevelTouch>();
+        TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
         var meta = managers.AddComponent<LevelMetaManager>();
 
         var mainCamera = scene.CreateObject("MainCamera").AddComponent<CameraLogic>();
@@ -45,7 +46,10 @@ public static class RaceScene
         camera2.Owner.SetActive(false);
 
         var waterBottom = scene.CreateObject("WaterBottom");
-        BoatTemplates.BuildWaterBottom(waterBottom);
+        waterBottom.Layer = Conventions.Layers.WaterBottom;
+        // A wide thin slab whose top face is the plane the controller moves to the water height.
+        // Frictionless: the boats slide on it, pressed down far harder than by gravity alone.
+        waterBottom.AddComponent(new BoxCollider { Size = new Vector3(WaterBottomExtent, WaterBottomThickness, WaterBottomExtent), Center = new Vector3(0f, -WaterBottomThickness * 0.5f, 0f), Friction = 0f });
 
         var machines = scene.CreateObject("Machines");
         var readySetGo = machines.CreateChild("MachineReadySetGo").AddComponent<MachineReadySetGo>();

@@ -33,7 +33,7 @@ public static class UiToolkitTestScene
             .WithLabel("Набор интерфейса · UI toolkit", 72, TextAnchor.MiddleCenter, Color.White, FontStyle.Bold);
 
         BuildButtons(canvas);
-        BuildBars(canvas);
+        BuildBars(canvas, sprites);
         BuildTexts(canvas, styles, sprites);
         BuildClippedList(canvas);
     }
@@ -61,7 +61,7 @@ public static class UiToolkitTestScene
         }
     }
 
-    private static void BuildBars(SceneObject canvas)
+    private static void BuildBars(SceneObject canvas, SpriteSheet sprites)
     {
         var panel = canvas.UiChild("Bars").Place(UiAnchor.TopRight, new(560, 520), new(-60, -160)).WithImage(PanelColour, cornerRadius: 24);
         panel.UiChild("Heading").Place(UiAnchor.Top, new(520, 70), new(0, -16)).WithLabel("Заполнение / Fills", 44, TextAnchor.MiddleCenter, Accent);
@@ -81,6 +81,11 @@ public static class UiToolkitTestScene
         radial.Type = ImageType.Filled;
         radial.FillMethod = FillMethod.Radial360;
         radial.FillOrigin = 2;
+
+        // A sprite that turns about its centre, as icons and "no" wobbles do.
+        var spinner = panel.UiChild("Spinner").Place(UiAnchor.BottomRight, new(90, 90), new(-20, 200));
+        spinner.AddComponent<Image>().Sprite = sprites.Get(4);
+        spinner.AddComponent<Spin>();
 
         var label = dial.UiChild("Percent").Stretch().WithLabel("0 %", 48, TextAnchor.MiddleCenter, Color.Black, FontStyle.Bold).GetComponent<Label>()!;
         var sweep = panel.AddComponent<FillSweep>();
@@ -161,6 +166,12 @@ public static class UiToolkitTestScene
                 Percent.Text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
             }
         }
+    }
+
+    /// <summary>Turns its object at a steady 90 degrees a second, unscaled.</summary>
+    private sealed class Spin : Component
+    {
+        protected override void Update() => Transform.LocalEulerAngles = new Vector3(0, 0, (float)(Time.UnscaledTime * 90.0 % 360.0));
     }
 
     /// <summary>Slides the list's content left and right so the clipping shows.</summary>

@@ -51,7 +51,7 @@ public static class ShoreMeshBuilder
     public static ShorePiece Island(Vector2 center, Vector2 radius, float height, float waterY, int index, int seed)
     {
         const int ring = 36;
-        float[] scale = { 1.12f, 1f, 0.93f, 0.78f, 0.5f, 0.2f };
+        float[] scale = { 1.12f, 1f, 0.96f, 0.86f, 0.55f, 0.2f };
         float[] rise = { -3f, -0.4f, 0.45f, 0.7f, 0.95f, 1.05f };
         var positions = new Vector3[(ring + 1) * scale.Length + 1];
         var colors = new Color[positions.Length];
@@ -110,30 +110,8 @@ public static class ShoreMeshBuilder
             {
                 float d = Offsets[j];
                 var (g, bank) = at(i, d);
-                float n = TrackNoise.At(g.X * 0.045f, g.Y * 0.045f, seed);
-                float n2 = TrackNoise.At(g.X * 0.013f, g.Y * 0.013f, seed + 3);
-                float y = d switch
-                {
-                    < 0f => waterY - 3.2f,
-                    < 1f => waterY - 0.35f,
-                    < 2f => waterY + 0.35f + 0.1f * n,
-                    < 5f => waterY + bank * 0.75f + 0.3f * n,
-                    < 10f => waterY + bank + 0.5f * n,
-                    < 25f => waterY + bank + 1.2f + 1.2f * n,
-                    < 50f => waterY + bank + 3.5f + 3f * n + 2f * n2,
-                    < 100f => waterY + bank + 9f + 6f * n + 6f * n2,
-                    _ => waterY + bank + 22f + 10f * n2 + 5f * n,
-                };
-                positions[i * rows + j] = new Vector3(g.X, y, g.Y);
-                colors[i * rows + j] = d switch
-                {
-                    < 0f => TrackPalette.WetSand,
-                    < 2f => TrackPalette.Sand,
-                    < 5f => Color.Lerp(TrackPalette.Sand, TrackPalette.Meadow, 0.6f + 0.4f * n),
-                    < 25f => Color.Lerp(TrackPalette.Grass, TrackPalette.Meadow, 0.5f + 0.5f * n),
-                    < 100f => Color.Lerp(TrackPalette.GrassDark, TrackPalette.Grass, 0.5f + 0.5f * n2),
-                    _ => Color.Lerp(TrackPalette.HillTop, TrackPalette.GrassDark, 0.5f + 0.5f * n),
-                };
+                positions[i * rows + j] = new Vector3(g.X, RowHeight(d, bank, g, seed, waterY), g.Y);
+                colors[i * rows + j] = RowColor(d, g, seed);
             }
             var (w0, _) = at(i, 0.2f);
             var (w1, _) = at(i, 0.9f);
@@ -153,6 +131,58 @@ public static class ShoreMeshBuilder
         }
         var visual = MeshBuilder.Faceted(new Mesh(name, positions, indices.ToArray(), null, colors));
         return new ShorePiece(name, visual, wall, wallIdx.ToArray());
+    }
+
+    /// <summary>
+    /// Height of the ground beside a bank, <paramref name="inland"/> metres from the water's edge,
+    /// as the bank mesh has it (rows blended linearly, as the triangles do).
+    /// </summary>
+    public static float SideGroundHeight(TrackChannel channel, float waterY, bool left, float z, float inland, int seed)
+    {
+        seed += left ? 11 : 23;
+        float sign = left ? -1f : 1f;
+        float edge = left ? channel.LeftEdge(z) : channel.RightEdge(z);
+        float bank = channel.BankHeight(z);
+        int j = 0;
+        while (j < Offsets.Length - 2 && inland > Offsets[j + 1]) j++;
+        float d0 = Offsets[j], d1 = Offsets[j + 1];
+        float h0 = RowHeight(d0, bank, new Vector2(edge + sign * d0, z), seed, waterY);
+        float h1 = RowHeight(d1, bank, new Vector2(edge + sign * d1, z), seed, waterY);
+        float t = Math.Clamp((inland - d0) / (d1 - d0), 0f, 1f);
+        return h0 + (h1 - h0) * t;
+    }
+
+    private static float RowHeight(float d, float bank, Vector2 g, int seed, float waterY)
+    {
+        float n = TrackNoise.At(g.X * 0.045f, g.Y * 0.045f, seed);
+        float n2 = TrackNoise.At(g.X * 0.013f, g.Y * 0.013f, seed + 3);
+        return d switch
+        {
+            < 0f => waterY - 3.2f,
+            < 1f => waterY - 0.35f,
+            < 2f => waterY + 0.35f + 0.1f * n,
+            < 5f => waterY + bank * 0.75f + 0.3f * n,
+            < 10f => waterY + bank + 0.5f * n,
+            < 25f => waterY + bank + 1.2f + 1.2f * n,
+            < 50f => waterY + bank + 3.5f + 3f * n + 2f * n2,
+            < 100f => waterY + bank + 9f + 6f * n + 6f * n2,
+            _ => waterY + bank + 22f + 10f * n2 + 5f * n,
+        };
+    }
+
+    private static Color RowColor(float d, Vector2 g, int seed)
+    {
+        float n = TrackNoise.At(g.X * 0.045f, g.Y * 0.045f, seed);
+        float n2 = TrackNoise.At(g.X * 0.013f, g.Y * 0.013f, seed + 3);
+        return d switch
+        {
+            < 0f => TrackPalette.WetSand,
+            < 2f => TrackPalette.Sand,
+            < 5f => Color.Lerp(TrackPalette.Sand, TrackPalette.Meadow, 0.6f + 0.4f * n),
+            < 25f => Color.Lerp(TrackPalette.Grass, TrackPalette.Meadow, 0.5f + 0.5f * n),
+            < 100f => Color.Lerp(TrackPalette.GrassDark, TrackPalette.Grass, 0.5f + 0.5f * n2),
+            _ => Color.Lerp(TrackPalette.HillTop, TrackPalette.GrassDark, 0.5f + 0.5f * n),
+        };
     }
 
     private static void Quad(Vector3[] p, List<int> idx, int a, int b, int c, int d)

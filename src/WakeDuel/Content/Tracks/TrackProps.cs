@@ -21,6 +21,7 @@ public static class TrackProps
     private static readonly Lazy<Mesh> _roundTree = new(BuildRoundTree);
     private static readonly Lazy<Mesh> _bush = new(() => Faceted("Bush", MeshPart.At(MeshBuilder.Sphere(1f, 3, 6), new Vector3(0, 0.35f, 0), Quaternion.Identity, new Vector3(1.2f, 0.75f, 1.1f), P.Bush)));
     private static readonly Lazy<Mesh> _rock = new(BuildRock);
+    private static readonly Lazy<Mesh> _reeds = new(BuildReeds);
     private static readonly Lazy<Mesh> _buoyRed = new(() => BuildBuoy(P.Red, "BuoyRed"));
     private static readonly Lazy<Mesh> _buoyWhite = new(() => BuildBuoy(P.White, "BuoyWhite"));
     private static readonly Lazy<Mesh> _buoyYellow = new(() => BuildBuoy(P.Yellow, "BuoyYellow"));
@@ -67,6 +68,7 @@ public static class TrackProps
     public static Mesh RoundTree => _roundTree.Value;
     public static Mesh Bush => _bush.Value;
     public static Mesh Rock => _rock.Value;
+    public static Mesh Reeds => _reeds.Value;
     public static Mesh BuoyRed => _buoyRed.Value;
     public static Mesh BuoyWhite => _buoyWhite.Value;
     public static Mesh BuoyYellow => _buoyYellow.Value;
@@ -113,6 +115,21 @@ public static class TrackProps
         var colors = new Color[pos.Length];
         for (int i = 0; i < colors.Length; i++) colors[i] = pos[i].Y > 0.35f ? P.Rock : P.RockDark;
         return MeshBuilder.Faceted(new Mesh("Rock", pos, sphere.Indices, null, colors));
+    }
+
+    private static Mesh BuildReeds()
+    {
+        var parts = new List<MeshPart>();
+        for (int k = 0; k < 7; k++)
+        {
+            float a = k * 2.4f, r = 0.25f + 0.12f * (k % 3);
+            float h = 1.1f + 0.25f * ((k * 5) % 4);
+            var lean = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(MathF.Cos(a), 0, MathF.Sin(a))), 0.12f * (k % 2 == 0 ? 1 : -1));
+            parts.Add(MeshPart.At(MeshBuilder.Frustum(0.06f, 0.01f, h, 3), new Vector3(MathF.Sin(a) * r, h / 2f, MathF.Cos(a) * r), lean, Vector3.One, k % 3 == 0 ? P.Meadow : P.Bush));
+            if (k % 3 == 1)
+                parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.07f, 0.25f, 4), new Vector3(MathF.Sin(a) * r, h * 0.8f, MathF.Cos(a) * r), P.Bark));
+        }
+        return Faceted("Reeds", parts.ToArray());
     }
 
     private static Mesh BuildBuoy(Color color, string name) => Faceted(name,

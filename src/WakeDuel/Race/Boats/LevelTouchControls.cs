@@ -22,8 +22,18 @@ public sealed class LevelTouchControls : Component
 
     public RectF ButtonBust = new(0.42f, 0.72f, 0.16f, 0.24f);
 
+    /// <summary>The drawn zones and button; when laid out, their screen rectangles are what a finger must hit.</summary>
+    public RectTransform? ZoneLeftRect;
+    public RectTransform? ZoneRightRect;
+    public RectTransform? ButtonBustRect;
+
     /// <summary>Off while the touch controls are hidden: nothing is read and held zones let go.</summary>
     public bool Interactive = true;
+
+    /// <summary>The controls' fade; while it is (almost) transparent the controls are not there to press.</summary>
+    public CanvasGroup? Group;
+
+    private const float VisibleAlpha = 0.05f;
 
     private bool _leftHeld;
     private bool _rightHeld;
@@ -37,7 +47,7 @@ public sealed class LevelTouchControls : Component
     {
         if (Touch == null) return;
         bool left = false, right = false, bust = false;
-        if (Interactive) ReadPointers(Runtime.InputDevices, ref left, ref right, ref bust);
+        if (Interactive && (Group == null || Group.Alpha >= VisibleAlpha)) ReadPointers(Runtime.InputDevices, ref left, ref right, ref bust);
         if (left != _leftHeld) Touch.OnMove_Left(left ? -1f : 0f);
         if (right != _rightHeld) Touch.OnMove_Right(right ? 1f : 0f);
         // A press, not a hold, is one boost attempt.
@@ -59,10 +69,14 @@ public sealed class LevelTouchControls : Component
     {
         if (size.X <= 0f || size.Y <= 0f) return;
         var p = pixel / size;
-        if (Contains(ButtonBust, p)) bust = true;
-        else if (Contains(ZoneLeft, p)) left = true;
-        else if (Contains(ZoneRight, p)) right = true;
+        if (Contains(ButtonBustRect, ButtonBust, pixel, p)) bust = true;
+        else if (Contains(ZoneLeftRect, ZoneLeft, pixel, p)) left = true;
+        else if (Contains(ZoneRightRect, ZoneRight, pixel, p)) right = true;
     }
 
-    private static bool Contains(RectF r, Vector2 p) => r.Contains(p);
+    private static bool Contains(RectTransform? drawn, RectF fallback, Vector2 pixel, Vector2 fraction)
+    {
+        if (drawn != null && drawn.ScreenRect.Width > 0f && drawn.ScreenRect.Height > 0f) return drawn.ScreenRect.Contains(pixel);
+        return fallback.Contains(fraction);
+    }
 }

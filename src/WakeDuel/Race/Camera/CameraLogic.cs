@@ -123,6 +123,7 @@ public sealed partial class CameraLogic : Component, IBoatCamera
         _wantOffsetTarget = _targetPos - boatPos;
         _wantOffsetPos_fu = _wantOffsetPos;
         _wantOffsetTarget_fu = _wantOffsetTarget;
+        MeasureFastAnchors(boat1, boatPos);
         _rayLength = Vector3.Distance(_positionPos, _targetPos);
         _actual = true;
         _tr.Position = _positionPos;

@@ -13,10 +13,10 @@ namespace WakeDuel.Race.Camera;
 public static class RaceCameras
 {
     /// <summary>Resting vertical field of view of the single-screen camera, degrees.</summary>
-    public const float SingleFov = 42f;
+    public const float SingleFov = 58f;
 
     /// <summary>Each half is tall and narrow, so it gets a little more height to see the bends.</summary>
-    public const float SplitFov = 50f;
+    public const float SplitFov = 64f;
 
     public const float FarClip = 900f;
 

@@ -13,4 +13,7 @@ public sealed class TrackScenery
 
     /// <summary>Bushes per 100 m of each bank.</summary>
     public float Bushes { get; set; } = 10f;
+
+    /// <summary>Clumps of reeds and stones at the water line per 100 m of each bank.</summary>
+    public float Reeds { get; set; } = 10f;
 }

@@ -69,6 +69,7 @@ public static partial class TrackValidator
                 Range("scenery.trees", _t.Scenery.Trees, 0, 200);
                 Range("scenery.rocks", _t.Scenery.Rocks, 0, 200);
                 Range("scenery.bushes", _t.Scenery.Bushes, 0, 200);
+                Range("scenery.reeds", _t.Scenery.Reeds, 0, 200);
             }
         }
 

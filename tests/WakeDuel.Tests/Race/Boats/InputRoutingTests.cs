@@ -83,7 +83,7 @@ public class InputRoutingTests
         second.SetButton(GamepadButton.South, true);
         rig.Frame();
         // Player one moving the stick again after the second pad was used stays player one.
-        first.SetAxis(GamepadAxis.LeftX, -0.575f); // −0.5 once the dead zone is taken out
+        first.SetAxis(GamepadAxis.LeftX, -0.525f); // −0.5 once the dead zone is taken out
         first.SetButton(GamepadButton.East, true);
         rig.Frame();
 
@@ -102,7 +102,7 @@ public class InputRoutingTests
         first.SetConnected(true, "pad one");
         second.SetConnected(true, "pad two");
         first.SetButton(GamepadButton.DpadLeft, true);
-        first.SetAxis(GamepadAxis.LeftTrigger, 1f);
+        first.SetButton(GamepadButton.LeftTrigger, true);
         rig.Frame();
         Assert.Equal((-1f, true), (rig.Inputs.Inputs_Player_1.Input_HorizontalMovement, rig.Inputs.Inputs_Player_1.Input_Breaker));
 
@@ -134,7 +134,7 @@ public class InputRoutingTests
     }
 
     [Fact]
-    public void The_menu_map_lets_go_of_held_driving_input_and_reads_no_more()
+    public void The_menu_map_lets_go_of_held_driving_input_until_driving_resumes()
     {
         var rig = new BoatRig();
         var keyboard = rig.Runtime.InputDevices.Keyboard;
@@ -147,9 +147,33 @@ public class InputRoutingTests
         Assert.Equal((0f, false), (rig.Inputs.Inputs_Player_1.Input_HorizontalMovement, rig.Inputs.Inputs_Player_1.Input_Breaker));
         Assert.Equal(GameInputs.MapUI, rig.Inputs.ActiveMap);
 
+        // Back to driving, a held stick or steering key is picked up at once; a held button only once pressed again.
         rig.Inputs.API_SetMap(false);
         rig.Frame();
-        Assert.Equal((-1f, true), (rig.Inputs.Inputs_Player_1.Input_HorizontalMovement, rig.Inputs.Inputs_Player_1.Input_Breaker));
+        Assert.Equal((-1f, false), (rig.Inputs.Inputs_Player_1.Input_HorizontalMovement, rig.Inputs.Inputs_Player_1.Input_Breaker));
+        keyboard.SetKey(Key.S, false);
+        rig.Frame();
+        keyboard.SetKey(Key.S, true);
+        rig.Frame();
+        Assert.True(rig.Inputs.Inputs_Player_1.Input_Breaker);
+    }
+
+    [Fact]
+    public void Keys_are_laid_out_again_when_the_race_turns_out_to_be_split_and_other_maps_keep_their_bindings()
+    {
+        var rig = new BoatRig();
+        var actions = rig.Runtime.InputActions;
+        actions.Load(actions.Maps.SelectMany(m => m.Actions.SelectMany(a => a.Controls.Select(c => new InputBinding(m.Name, a.Name, a.Type, c))))
+            .Append(new InputBinding(GameInputs.MapUI, "Submit", InputActionType.Button, InputControl.OfKey(Key.Enter))));
+        rig.Inputs.Init();
+
+        rig.Inputs.SplitScreenOverride = true;
+        rig.Frame();
+        rig.Runtime.InputDevices.Keyboard.SetKey(Key.Left, true);
+        rig.Frame();
+
+        Assert.Equal((0f, -1f), (rig.Inputs.Inputs_Player_1.Input_HorizontalMovement, rig.Inputs.Inputs_Player_2.Input_HorizontalMovement));
+        Assert.Single(actions.FindAction(GameInputs.MapUI, "Submit")!.Controls);
     }
 
     [Fact]

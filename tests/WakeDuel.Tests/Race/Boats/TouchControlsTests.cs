@@ -1,6 +1,8 @@
 using System.Numerics;
 using WakeDuel.Engine.Display;
 using WakeDuel.Engine.Input;
+using WakeDuel.Content.Boats;
+using WakeDuel.Engine.UI;
 using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Tests.Race.Boats;
@@ -53,5 +55,34 @@ public class TouchControlsTests
         controls.Interactive = false;
         rig.Frame();
         Assert.Equal(0f, rig.Touch.Input_HorizontalMovement);
+    }
+
+    [Fact]
+    public void The_built_controls_answer_where_they_are_drawn_and_only_once_faded_in()
+    {
+        var rig = new BoatRig();
+        var parts = TouchControlsBuilder.Build(rig.Runtime.Scenes.ActiveScene.CreateObject("TouchUI"), rig.Touch);
+        var mouse = rig.Runtime.InputDevices.Mouse;
+        mouse.SetPosition(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.85f));
+        mouse.SetButton(0, true);
+        rig.Frame();
+        Assert.False(rig.Touch.Input_Bust);
+        mouse.SetButton(0, false);
+        rig.Frame();
+
+        parts.Group.Alpha = 1f;
+        rig.Runtime.Ui.BuildDrawList(new RectF(0f, 0f, Screen.Width, Screen.Height));
+        var button = parts.Controls.ButtonBustRect!.ScreenRect;
+        Assert.True(button.Width > 0f && button.Bottom <= Screen.Height && button.Top > Screen.Height * 0.5f);
+
+        mouse.SetPosition(button.Center);
+        mouse.SetButton(0, true);
+        rig.Frame();
+        Assert.True(rig.Touch.Input_Bust);
+
+        mouse.SetPosition(parts.Controls.ZoneRightRect!.ScreenRect.Center);
+        rig.Frame();
+        Assert.Equal(1f, rig.Touch.Input_HorizontalMovement);
+        Assert.NotNull(parts.Canvas);
     }
 }

@@ -197,3 +197,26 @@ public class RaceCamerasTests
         Assert.Equal(RaceCameras.SplitFov, p1.FovNormal);
     }
 }
+
+public class CameraOnBoatTemplateTests
+{
+    [Fact]
+    public void Following_a_real_boat_starts_at_its_camera_anchors_and_hears_its_effects()
+    {
+        var runtime = new Runtime(new ManualWallClock());
+        var logic = RaceCameras.CreateSingle(runtime.Scenes.ActiveScene);
+        logic.Init();
+        var boatObj = runtime.Assets.Instantiate(WakeDuel.Content.Boats.BoatTemplates.BoatTest, null, new System.Numerics.Vector3(3, 0, 50), System.Numerics.Quaternion.Identity);
+        var boat = boatObj.GetComponent<RaceBoat>()!;
+        var anchors = boatObj.GetComponent<WakeDuel.Race.Boats.BoatAnchors>() ?? boatObj.GetComponentInChildren<WakeDuel.Race.Boats.BoatAnchors>(true)!;
+
+        logic.SetBoat(boat);
+
+        Assert.Equal(anchors.CameraTrPosition!.Position, logic.Transform.Position);
+        Assert.Same(logic, boat._ourCamera);
+        ((WakeDuel.Race.Boats.IBoatCamera)logic).API_FastSpeedStart();
+        runtime.Tick(0.5f);
+        runtime.Tick(0.02f);
+        Assert.True(logic.CurrentFov > logic.FovNormal);
+    }
+}

@@ -1,0 +1,63 @@
+using WakeDuel.Desktop;
+
+namespace WakeDuel.Tests.Desktop;
+
+public class CommandLineTests
+{
+    public static TheoryData<string, LaunchOptions> Accepted => new()
+    {
+        { "", new LaunchOptions() },
+        { "--help", new LaunchOptions { Help = true } },
+        { "-h", new LaunchOptions { Help = true } },
+        { "--scene bare", new LaunchOptions { Scene = "bare" } },
+        { "--scene=2", new LaunchOptions { Scene = "2" } },
+        { "--windowed", new LaunchOptions { FullScreen = false } },
+        { "--fullscreen --size 1920x1080", new LaunchOptions { FullScreen = true, Size = (1920, 1080) } },
+        { "--size 1600X900", new LaunchOptions { Size = (1600, 900) } },
+        { "--screenshot /tmp/a.png --frames 30", new LaunchOptions { ScreenshotPath = "/tmp/a.png", Frames = 30 } },
+        { "--benchmark 10 --scene bare", new LaunchOptions { BenchmarkSeconds = 10, Scene = "bare" } },
+        { "--benchmark=2.5", new LaunchOptions { BenchmarkSeconds = 2.5 } },
+        { "--headless --frames 600 --no-audio", new LaunchOptions { Headless = true, Frames = 600, NoAudio = true } },
+        { "--font /fonts/x.ttf --check-image shot.png", new LaunchOptions { FontPath = "/fonts/x.ttf", CheckImagePath = "shot.png" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Good_command_lines_give_their_options(string line, LaunchOptions expected)
+    {
+        var (options, error) = CommandLine.Parse(Split(line));
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option")]
+    [InlineData("--scene", "--scene needs")]
+    [InlineData("--size 100x100", "--size needs")]
+    [InlineData("--size wide", "--size needs")]
+    [InlineData("--size 1280x", "--size needs")]
+    [InlineData("--frames 0", "--frames needs")]
+    [InlineData("--frames ten", "--frames needs")]
+    [InlineData("--frames --headless", "--frames needs")]
+    [InlineData("--benchmark -1", "--benchmark needs")]
+    [InlineData("--benchmark NaN", "--benchmark needs")]
+    [InlineData("--windowed --fullscreen", "cannot both")]
+    [InlineData("--headless --screenshot a.png", "--headless has no window")]
+    [InlineData("--screenshot a.png --benchmark 5", "separate runs")]
+    public void Bad_command_lines_say_what_is_wrong(string line, string message)
+    {
+        var (options, error) = CommandLine.Parse(Split(line));
+        Assert.Null(options);
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void The_usage_text_lists_every_option()
+    {
+        foreach (string option in new[] { "--help", "--scene", "--windowed", "--fullscreen", "--size", "--screenshot", "--frames",
+                     "--benchmark", "--headless", "--no-audio", "--font", "--check-image", "WAKEDUEL_HOME" })
+            Assert.Contains(option, CommandLine.Usage);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
