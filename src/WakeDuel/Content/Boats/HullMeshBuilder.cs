@@ -107,9 +107,9 @@ public static class HullMeshBuilder
         if (style.Fin)
         {
             var back = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f);
-            m.Box(new Vector3(0f, stern.GunwaleY + 0.3f, stern.Z + 0.45f), new Vector3(1.3f, 0.05f, 0.3f), Quaternion.Identity, style.Stripe);
-            m.Box(new Vector3(-0.55f, stern.GunwaleY + 0.15f, stern.Z + 0.45f), new Vector3(0.05f, 0.3f, 0.25f), back, style.Trim);
-            m.Box(new Vector3(0.55f, stern.GunwaleY + 0.15f, stern.Z + 0.45f), new Vector3(0.05f, 0.3f, 0.25f), back, style.Trim);
+            m.Box(new Vector3(0f, stern.GunwaleY + 0.45f, stern.Z + 0.35f), new Vector3(1.4f, 0.06f, 0.34f), back, style.Stripe);
+            m.Box(new Vector3(-0.55f, stern.GunwaleY + 0.22f, stern.Z + 0.4f), new Vector3(0.06f, 0.44f, 0.2f), back, style.Trim);
+            m.Box(new Vector3(0.55f, stern.GunwaleY + 0.22f, stern.Z + 0.4f), new Vector3(0.06f, 0.44f, 0.2f), back, style.Trim);
         }
     }
 

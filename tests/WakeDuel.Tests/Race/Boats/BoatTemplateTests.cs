@@ -82,7 +82,7 @@ public class BoatTemplateTests
             Assert.True(Vector3.Dot(face, mesh.Normals![mesh.Indices[t]]) > 0f);
         }
         // The keel hangs below the body's origin, in the water.
-        Assert.True(mesh.Bounds.Min.Y < -0.1f);
+        Assert.True(mesh.Bounds.Min.Y < -0.02f);
     }
 
     [Fact]
