@@ -35,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly int _waterWaves, _waterOmega, _waterPhase, _waterHeight, _waterDeep, _waterShallow, _waterFoam, _waterSkyTop, _waterSkyHorizon;
     private readonly int _skyRight, _skyUp, _skyForward, _skyTan, _skyTop, _skyHorizon, _skyBottom;
     private long _frame;
+    private int _unloadRequests;
 
     public RaylibRenderer()
     {
@@ -80,6 +81,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Render(Runtime runtime, float alpha)
     {
         _frame++;
+        _textures.Frame = _frame;
         Stats.Reset();
         var cameras = runtime.Rendering.Cameras;
         // A full-screen camera clears the whole picture itself; otherwise clear what no camera covers.
@@ -95,7 +97,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
         Rlgl.Viewport(0, 0, Screen.Width, Screen.Height);
         Overlay?.Invoke(runtime);
-        _meshes.Sweep(_frame);
+        bool unload = runtime.Rendering.UnloadRequests != _unloadRequests;
+        _unloadRequests = runtime.Rendering.UnloadRequests;
+        _meshes.Sweep(_frame, unload);
+        if (unload) _textures.ReleaseUnused();
     }
 
     private void DrawCamera(Runtime runtime, Camera cam)
