@@ -9,13 +9,16 @@ namespace WakeDuel.Race.Bots;
 /// </summary>
 public static class BotRaceLinks
 {
-    public static Func<Track.WaypointManager?> Waypoints { get; set; } = static () => null;
+    // The registry's path once it holds the track's manager; nothing until then.
+    public static Func<Track.WaypointManager?> Waypoints { get; set; } = RegistryWaypoints;
 
     public static Func<BoatLogic?> Player1 { get; set; } = static () => Handbook.BoatsManager?.Boat1;
 
+    private static Track.WaypointManager? RegistryWaypoints() => (object?)Handbook.Waypoints as Track.WaypointManager;
+
     internal static void ResetForTests()
     {
-        Waypoints = static () => null;
+        Waypoints = RegistryWaypoints;
         Player1 = static () => Handbook.BoatsManager?.Boat1;
     }
 }
