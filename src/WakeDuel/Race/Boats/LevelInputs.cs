@@ -91,7 +91,7 @@ public partial class LevelInputs : GameInputs
 
     private bool IsPlayerOnePad(string devicePath)
     {
-        if (!IsSplitScreen) return true;
+        if (!IsSplitScreen || !devicePath.StartsWith("/Gamepad", StringComparison.Ordinal)) return true;
         if (_playerOnePad == null)
         {
             var current = Runtime.InputDevices.CurrentGamepad;

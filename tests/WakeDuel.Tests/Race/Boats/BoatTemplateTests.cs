@@ -110,6 +110,8 @@ public class BoatTemplateTests
         var forward = boat.Transform.Forward;
         Assert.InRange(forward.X, 0.97f, 1.01f);
         Assert.InRange(MathF.Abs(forward.Y), 0f, 0.01f);
+        // A turn keeps the speed: the velocity follows the new heading.
+        Assert.InRange(boat.GetSpeed(), 15.5f, 16.5f);
         Assert.InRange(boat.Transform.Position.Y, -0.02f, 0.05f);
     }
 
