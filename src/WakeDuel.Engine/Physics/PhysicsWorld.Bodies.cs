@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
     internal void AddBody(RigidBody rb)
     {
         if (rb.Body != null || _disposed) return;
-        var jb = _world.CreateRigidBody();
+        var jb = Jitter.CreateRigidBody();
         jb.AffectedByGravity = false;
         jb.Damping = (0f, 0f);
         jb.Friction = rb.Friction;
@@ -20,6 +20,11 @@ public sealed partial class PhysicsWorld
         jb.BeginCollide += _onBeginCollide;
         rb.Body = jb;
         rb.CachedTransform = rb.Transform;
+        SetInsideOtherBody(rb, rb.Owner.Parent?.GetComponentInParent<RigidBody>() != null);
+        // Bodies already below this one are now carried by its object.
+        var below = rb.Owner.GetComponentsInChildren<RigidBody>();
+        for (int i = 0; i < below.Count; i++)
+            if (below[i] != rb && below[i].Body != null) SetInsideOtherBody(below[i], true);
         rb.AsleepDeltaWritten = false;
         rb.Index = _bodies.Count;
         _bodies.Add(rb);
@@ -53,6 +58,7 @@ public sealed partial class PhysicsWorld
     {
         var jb = rb.Body;
         if (jb == null) return;
+        SetInsideOtherBody(rb, false);
         for (int i = 0; i < rb.Colliders.Count; i++)
         {
             var c = rb.Colliders[i];
@@ -61,7 +67,7 @@ public sealed partial class PhysicsWorld
             c.AttachedRigidBody = null;
         }
         jb.BeginCollide -= _onBeginCollide;
-        if (!_disposed) _world.Remove(jb);
+        if (!_disposed) Jitter.Remove(jb);
         rb.Body = null;
         rb.ClearPending();
         rb.HasMovePosition = rb.HasMoveRotation = false;
@@ -84,6 +90,13 @@ public sealed partial class PhysicsWorld
             if (c.Registered && !c.Owner.IsDestroying && c.Owner.ActiveInHierarchy) AttachCollider(c);
         }
         _scratchColliders.Clear();
+    }
+
+    private void SetInsideOtherBody(RigidBody rb, bool inside)
+    {
+        if (rb.InsideOtherBody == inside) return;
+        rb.InsideOtherBody = inside;
+        _nestedBodies += inside ? 1 : -1;
     }
 
     internal void RebuildBody(RigidBody rb)
@@ -148,6 +161,7 @@ public sealed partial class PhysicsWorld
             }
         }
         UpdateMass(rb);
+        UpdateRestitution(rb);
         PlaceBody(rb, objectPosition, objectRotation);
         jb.SetActivationState(true);
     }
@@ -174,6 +188,14 @@ public sealed partial class PhysicsWorld
         var scaled = shapeMass > 1e-9f ? sum * (rb.Mass / shapeMass) : JSymmetricMatrix.CreateScale(0.1f * rb.Mass, 0.1f * rb.Mass, 0.1f * rb.Mass);
         jb.SetMassInertia(scaled, rb.Mass);
         jb.AllowedMotion = rb.AllowedMotion();
+    }
+
+    internal static void UpdateRestitution(RigidBody rb)
+    {
+        float bounce = 0f;
+        for (int i = 0; i < rb.Colliders.Count; i++)
+            if (!rb.Colliders[i].IsTrigger) bounce = MathF.Max(bounce, rb.Colliders[i].Bounciness);
+        if (rb.Body != null) rb.Body.Restitution = bounce;
     }
 
     internal static Vector3 ObjectPosition(RigidBody rb)

@@ -15,13 +15,20 @@ public sealed partial class PhysicsWorld
     public void Step(float fixedDeltaTime)
     {
         if (_disposed || !(fixedDeltaTime > 0f) || !float.IsFinite(fixedDeltaTime)) return;
+        if (_jitter == null)
+        {
+            // Nothing was ever added: nothing to move or report.
+            StepCount++;
+            return;
+        }
         SyncStatics();
         PrepareBodies(fixedDeltaTime);
         _stepPairs.Clear();
         _begins.Clear();
         _beginPoints.Clear();
-        _world.Step(fixedDeltaTime, false);
+        Jitter.Step(fixedDeltaTime, false);
         FinishBodies();
+        DetectKinematicTriggers();
         StepCount++;
         DispatchEvents();
     }
@@ -73,7 +80,7 @@ public sealed partial class PhysicsWorld
     {
         var gravityStep = _gravity * dt;
         // Jitter adds the change once per substep.
-        float substepShare = 1f / Math.Max(1, _world.SubstepCount);
+        float substepShare = 1f / Math.Max(1, Jitter.SubstepCount);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -145,8 +152,10 @@ public sealed partial class PhysicsWorld
             float linear = Damping(rb.Drag, dt), angular = Damping(rb.AngularDrag, dt);
             data.DeltaVelocity = rb.MaskLinear(dv) * (linear * substepShare);
             data.DeltaAngularVelocity = rb.MaskAngular(dw) * (angular * substepShare);
-            if (linear != 1f) jb.Velocity = (Vector3)jb.Velocity * linear;
-            if (angular != 1f) jb.AngularVelocity = (Vector3)jb.AngularVelocity * angular;
+            // Straight into Jitter's data: its property setters restart the sleep timer whenever the
+            // value changes, and drag changes it every step, so nothing would ever fall asleep.
+            if (linear != 1f) data.Velocity *= linear;
+            if (angular != 1f) data.AngularVelocity *= angular;
         }
     }
 
@@ -189,6 +198,7 @@ public sealed partial class PhysicsWorld
 
     private void FinishBodies()
     {
+        bool anyWritten = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -204,13 +214,28 @@ public sealed partial class PhysicsWorld
                 moved = true;
             }
             if (!moved && !jb.IsActive) continue;
-            var position = ObjectPosition(rb);
-            Quaternion rotation = jb.Orientation;
-            rb.CurrentPosition = position;
-            rb.CurrentRotation = rotation;
-            var t = rb.CachedTransform;
-            t.SetPositionAndRotation(position, rotation);
-            rb.SyncedVersion = t.Version;
+            anyWritten = true;
+            WritePose(rb);
         }
+        if (!anyWritten || _nestedBodies == 0) return;
+        // A body under another body's object was carried along when that one was placed after it:
+        // put it back where its own simulation has it.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.InsideOtherBody) WritePose(rb);
+        }
+    }
+
+    private static void WritePose(RigidBody rb)
+    {
+        var jb = rb.Body!;
+        var position = ObjectPosition(rb);
+        Quaternion rotation = jb.Orientation;
+        rb.CurrentPosition = position;
+        rb.CurrentRotation = rotation;
+        var t = rb.CachedTransform;
+        t.SetPositionAndRotation(position, rotation);
+        rb.SyncedVersion = t.Version;
     }
 }

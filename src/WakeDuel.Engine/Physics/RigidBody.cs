@@ -33,6 +33,7 @@ public sealed partial class RigidBody : Component
     internal int SyncedVersion;
     internal Transform CachedTransform = null!;
     internal bool AsleepDeltaWritten;
+    internal bool InsideOtherBody;
 
     /// <summary>Centre of mass in the object's local frame, as the Jitter body uses it.</summary>
     internal Vector3 LocalCenterOfMass;

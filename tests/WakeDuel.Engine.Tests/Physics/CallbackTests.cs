@@ -176,4 +176,26 @@ public class CallbackTests
         public void OnTriggerStay(Collider other) => throw new InvalidOperationException("boom");
         public void OnTriggerExit(Collider other) { }
     }
+
+    [Fact]
+    public void A_kinematic_body_moved_through_a_static_trigger_is_reported()
+    {
+        using var f = new PhysicsFixture();
+        var gate = f.StaticBox("gate", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var gateLog = gate.Owner.AddComponent<PhysicsRecorder>();
+        var propObject = f.Object("prop", new Vector3(-5, 0, 0));
+        var prop = propObject.AddComponent<RigidBody>();
+        prop.IsKinematic = true;
+        propObject.AddComponent<SphereCollider>().Radius = 0.5f;
+        var propLog = propObject.AddComponent<PhysicsRecorder>();
+        int step = 0;
+        propObject.AddComponent<FixedHook>().OnFixed = () => prop.MovePosition(new Vector3(-5 + 0.2f * ++step, 0, 0));
+
+        f.Steps(60);
+
+        Assert.Equal(["enter", "stay", "exit"], gateLog.Phases());
+        Assert.Equal(["enter", "stay", "exit"], propLog.Phases());
+        // Inside while the centre is within 1.5 of the gate's: 15 steps at 0.2 m a step.
+        Assert.InRange(gateLog.Events.Count, 14, 17);
+    }
 }

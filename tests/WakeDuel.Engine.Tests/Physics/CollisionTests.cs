@@ -249,4 +249,28 @@ public class CollisionTests
 
         Assert.True(crate.Transform.Position.Y < -1f, $"crate at {crate.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_under_another_bodys_object_moves_on_its_own(bool childFirst)
+    {
+        using var f = new PhysicsFixture();
+        var parent = f.Object("carrier", Vector3.Zero);
+        var child = parent.CreateChild("passenger");
+        child.Transform.LocalPosition = new Vector3(0, 0, 3);
+        RigidBody? carrier = null, passenger = null;
+        void AddCarrier() { carrier = parent.AddComponent<RigidBody>(); carrier.UseGravity = false; parent.AddComponent<SphereCollider>(); }
+        void AddPassenger() { passenger = child.AddComponent<RigidBody>(); passenger.UseGravity = false; child.AddComponent<SphereCollider>(); }
+        if (childFirst) { AddPassenger(); AddCarrier(); }
+        else { AddCarrier(); AddPassenger(); }
+        carrier!.Velocity = new Vector3(5, 0, 0);
+
+        f.Steps(20);
+
+        // The carrier went 2 m along x; the passenger, never pushed, stayed put.
+        Assert.Equal(2f, parent.Transform.Position.X, 3);
+        Assert.Equal(new Vector3(0, 0, 3), child.Transform.Position, new VectorComparer(1e-3f));
+        Assert.Equal(new Vector3(0, 0, 3), passenger!.Position, new VectorComparer(1e-3f));
+    }
 }
