@@ -110,6 +110,7 @@ public static class DemoScene
         jet.EndSizeScale = 2.2f;
         jet.SetSeed(11);
 
+        AddStartBanner(scene, new Vector3(0, 0, 40));
         AddGreeting(scene);
         return (red, blue);
     }
@@ -205,6 +206,28 @@ public static class DemoScene
         }
         sphere.MarkChanged();
         return MeshBuilder.Faceted(sphere, "Rock");
+    }
+
+    /// <summary>Two posts and a chequered banner whose texture scrolls: textures, offsets and unlit shading.</summary>
+    private static void AddStartBanner(Scene scene, Vector3 at)
+    {
+        var chequer = new Texture("Chequer", 16, 16) { Smooth = false, Repeat = true };
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+                chequer.SetPixel(x, y, ((x / 4) + (y / 4)) % 2 == 0 ? Color.White : new Color(0.08f, 0.08f, 0.1f));
+        var post = MeshBuilder.Cylinder(0.25f, 7f, 10);
+        var postMaterial = new Material("Post", new Color(0.9f, 0.85f, 0.2f));
+        foreach (float x in new[] { -7f, 7f })
+        {
+            var p = scene.CreateObject("Post");
+            p.Transform.Position = at + new Vector3(x, 2.5f, 0);
+            p.AddComponent<MeshRenderer>().Set(post, postMaterial);
+        }
+        var bannerMaterial = new Material("Banner", ShaderKind.Unlit) { Texture = chequer, TextureScale = new Vector2(7f, 1f) };
+        var banner = scene.CreateObject("Banner");
+        banner.Transform.Position = at + new Vector3(0, 5.2f, 0);
+        banner.AddComponent<MeshRenderer>().Set(MeshBuilder.Box(new Vector3(14f, 1.2f, 0.2f)), bannerMaterial);
+        banner.AddComponent<ScrollTexture>().Material = bannerMaterial;
     }
 
     private static void AddGreeting(Scene scene)

@@ -45,7 +45,7 @@ public static class Program
         int frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         // The first frames warm up (JIT, pools); the rest show the steady state.
-        int warmUp = Math.Min(frames / 2, 60);
+        int warmUp = frames / 2;
         host.RunFrames(warmUp);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(frames - warmUp);

@@ -42,12 +42,14 @@ internal sealed class MeshCache : IDisposable
         return e.Gpu;
     }
 
-    public void Sweep(long frame)
+    /// <summary>Every couple of seconds, or at once when <paramref name="now"/>: frees meshes not drawn lately.</summary>
+    public void Sweep(long frame, bool now = false)
     {
-        if (frame % 120 != 0) return;
+        if (!now && frame % 120 != 0) return;
+        long limit = now ? 1 : ForgetAfterFrames;
         _sweep.Clear();
         foreach (var pair in _entries)
-            if (frame - pair.Value.LastUsed > ForgetAfterFrames) _sweep.Add(pair.Key);
+            if (frame - pair.Value.LastUsed > limit) _sweep.Add(pair.Key);
         foreach (var m in _sweep)
         {
             UnloadMesh(_entries[m].Gpu);

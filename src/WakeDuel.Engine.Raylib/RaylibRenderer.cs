@@ -35,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly int _waterWaves, _waterOmega, _waterPhase, _waterHeight, _waterDeep, _waterShallow, _waterFoam, _waterSkyTop, _waterSkyHorizon;
     private readonly int _skyRight, _skyUp, _skyForward, _skyTan, _skyTop, _skyHorizon, _skyBottom;
     private long _frame;
+    private int _unloadRequests;
 
     public RaylibRenderer()
     {
@@ -48,7 +49,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _waterWaves = _water.Loc("waves");
         _waterOmega = _water.Loc("waveOmega");
         _waterPhase = _water.Loc("wavePhase");
-        _waterHeight = _water.Loc("waveHeight");
+        _waterHeight = _water.Loc("crestScale");
         _waterDeep = _water.Loc("deepColor");
         _waterShallow = _water.Loc("shallowColor");
         _waterFoam = _water.Loc("foamColor");
@@ -80,6 +81,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Render(Runtime runtime, float alpha)
     {
         _frame++;
+        _textures.Frame = _frame;
         Stats.Reset();
         var cameras = runtime.Rendering.Cameras;
         // A full-screen camera clears the whole picture itself; otherwise clear what no camera covers.
@@ -95,7 +97,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
         Rlgl.Viewport(0, 0, Screen.Width, Screen.Height);
         Overlay?.Invoke(runtime);
-        _meshes.Sweep(_frame);
+        bool unload = runtime.Rendering.UnloadRequests != _unloadRequests;
+        _unloadRequests = runtime.Rendering.UnloadRequests;
+        _meshes.Sweep(_frame, unload);
+        if (unload) _textures.ReleaseUnused();
     }
 
     private void DrawCamera(Runtime runtime, Camera cam)
@@ -161,7 +166,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void SetFrameUniforms(Runtime runtime, Camera cam, RenderSettings settings)
     {
         var eye = cam.Transform.Position;
-        var fog = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : Vector2.Zero;
+        float fogSpan = settings.FogEnd - settings.FogStart;
+        var fog = settings.FogEnabled && fogSpan > 1e-3f ? new Vector2(settings.FogStart, 1f / fogSpan) : Vector2.Zero;
         foreach (var s in (ReadOnlySpan<SurfaceShader>)[_lit, _litInstanced, _water])
         {
             s.Set(s.LightDir, settings.LightDirection);
@@ -193,7 +199,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _water.SetArray(_waterWaves, _waves);
         _water.Set(_waterOmega, omega);
         _water.Set(_waterPhase, phase);
-        _water.Set(_waterHeight, height);
+        _water.Set(_waterHeight, height > 1e-4f ? 0.5f / height : 0f);
         _water.Set(_water.Time, (float)runtime.Time.Time);
         _water.Set(_waterDeep, settings.WaterDeep.Rgb());
         _water.Set(_waterShallow, settings.WaterShallow.Rgb());

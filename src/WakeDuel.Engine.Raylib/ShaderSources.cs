@@ -70,7 +70,7 @@ internal static class ShaderSources
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        uniform vec2 fogRange;      // start, 1 / (end - start); 0 without fog
         uniform float litAmount;
         uniform float doubleSided;
         out vec4 finalColor;
@@ -89,8 +89,7 @@ internal static class ShaderSources
             float specular = pow(max(dot(n, h), 0.0), 28.0) * 0.2 * diffuse;
             vec3 lit = base.rgb * (ambient + lightColor * diffuse) + lightColor * specular;
             vec3 colour = mix(base.rgb, lit, litAmount);
-            float d = length(viewPos - fragPos);
-            float fog = fogRange.y > fogRange.x ? clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            float fog = clamp((length(viewPos - fragPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(colour, fogColor, fog), base.a);
         }
         """;
@@ -135,6 +134,8 @@ internal static class ShaderSources
         }
         """;
 
+    // Written for a software rasteriser too: few transcendental calls per pixel, powers by
+    // repeated squaring, and the foam only where a crest is high enough to carry it.
     public const string WaterFragment = """
         #version 330
         in vec3 fragPos;
@@ -152,35 +153,38 @@ internal static class ShaderSources
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform float waveHeight;
+        uniform vec2 fogRange;      // start, 1 / (end - start); 0 without fog
+        uniform float crestScale;   // 0.5 / the sum of the wave heights
         out vec4 finalColor;
 
         void main()
         {
-            // Fine ripples on top of the big waves, for sparkle.
             vec2 p = fragPos.xz;
-            vec2 ripple = vec2(sin(p.x * 1.9 + time * 2.3) + sin(p.y * 1.3 + p.x * 0.7 - time * 1.7),
-                               sin(p.y * 2.1 - time * 2.0) + sin(p.x * 1.1 - p.y * 0.9 + time * 1.3));
-            vec3 n = normalize(fragNormal + vec3(ripple.x, 0.0, ripple.y) * 0.035);
-            vec3 v = normalize(viewPos - fragPos);
-            float ndv = clamp(dot(n, v), 0.0, 1.0);
-            float fresnel = 0.02 + 0.98 * pow(1.0 - ndv, 5.0);
+            // Fine ripples on top of the big waves, for sparkle.
+            vec2 ripple = sin(vec2(p.x * 1.9 + p.y * 0.6 + time * 2.3, p.y * 2.1 - p.x * 0.8 - time * 2.0));
+            vec3 n = normalize(fragNormal + vec3(ripple.x, 0.0, ripple.y) * 0.05);
+            vec3 toEye = viewPos - fragPos;
+            float dist = length(toEye);
+            vec3 v = toEye / dist;
+            float m = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float m2 = m * m;
+            float fresnel = 0.02 + 0.98 * m2 * m2 * m;
             vec3 r = reflect(-v, n);
             vec3 sky = mix(skyHorizon, skyTop, clamp(r.y, 0.0, 1.0));
-            float crest = waveHeight > 0.0 ? clamp(fragCrest / waveHeight * 0.5 + 0.5, 0.0, 1.0) : 0.5;
+            float crest = clamp(fragCrest * crestScale + 0.5, 0.0, 1.0);
             vec3 body = mix(deepColor, shallowColor, crest * 0.8) * colDiffuse.rgb;
-            float sunLight = max(dot(n, -lightDir), 0.0);
-            body *= 0.55 + 0.45 * sunLight;
+            body *= 0.55 + 0.45 * max(dot(n, -lightDir), 0.0);
             vec3 colour = mix(body, sky, fresnel);
-            float sun = pow(max(dot(r, -lightDir), 0.0), 220.0);
-            colour += lightColor * sun * 1.6;
-            // A hint of foam on the highest crests.
-            float foamNoise = 0.5 + 0.5 * sin(p.x * 3.1 + p.y * 2.7 + time) * sin(p.x * 1.7 - p.y * 3.3 - time * 0.7);
-            float foam = smoothstep(0.78, 1.0, crest) * foamNoise;
-            colour = mix(colour, foamColor, foam * 0.55);
-            float d = length(viewPos - fragPos);
-            float fog = fogRange.y > fogRange.x ? clamp((d - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            float sun = max(dot(r, -lightDir), 0.0);
+            sun *= sun; sun *= sun; sun *= sun; sun *= sun; sun *= sun; sun *= sun; sun *= sun;
+            colour += lightColor * (sun * 1.6);
+            if (crest > 0.8)
+            {
+                // A hint of foam on the highest crests.
+                vec2 f = sin(vec2(p.x * 3.1 + p.y * 2.7 + time, p.x * 1.7 - p.y * 3.3 - time * 0.7));
+                colour = mix(colour, foamColor, smoothstep(0.8, 1.0, crest) * (0.5 + 0.5 * f.x * f.y) * 0.55);
+            }
+            float fog = clamp((dist - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(colour, fogColor, fog), colDiffuse.a);
         }
         """;

@@ -8,11 +8,17 @@ namespace WakeDuel.Engine.Raylib;
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version, bool Smooth, bool Repeat)> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, long> _lastUsed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _sweep = new();
+
+    /// <summary>The frame number the renderer is on, for telling which textures are still used.</summary>
+    public long Frame { get; set; }
 
     public int Count => _entries.Count;
 
     public Texture2D Get(EngineTexture texture)
     {
+        _lastUsed[texture] = Frame;
         if (_entries.TryGetValue(texture, out var e))
         {
             if (e.Version != texture.Version)
@@ -49,8 +55,18 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Release(EngineTexture texture)
     {
+        _lastUsed.Remove(texture);
         if (!_entries.Remove(texture, out var e)) return;
         UnloadTexture(e.Gpu);
+    }
+
+    /// <summary>Frees the textures not drawn in the last frame.</summary>
+    public void ReleaseUnused()
+    {
+        _sweep.Clear();
+        foreach (var pair in _lastUsed)
+            if (Frame - pair.Value > 1) _sweep.Add(pair.Key);
+        foreach (var t in _sweep) Release(t);
     }
 
     public void Dispose()

@@ -51,6 +51,15 @@ public sealed class RenderingSystem
     /// <summary>The first enabled camera by depth, or null (the main camera).</summary>
     public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
 
+    /// <summary>Bumped by <see cref="UnloadUnusedAssets"/>; the backend then frees GPU copies nothing drew lately.</summary>
+    public int UnloadRequests { get; private set; }
+
+    /// <summary>Asks the backend to free the GPU copies of meshes and textures that are no longer drawn (scene switches).</summary>
+    public void UnloadUnusedAssets() => UnloadRequests++;
+
+    /// <summary>Part of the scene-switch clean-up; nothing is baked into light maps here, so there is nothing to drop.</summary>
+    public void ClearLightmaps() { }
+
     /// <summary>Call when a camera's depth changed after it was enabled.</summary>
     public void MarkCameraOrderChanged() => _camerasSorted = false;
 
