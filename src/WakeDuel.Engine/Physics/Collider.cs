@@ -82,22 +82,6 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>
-    /// Friction of this collider when it stands alone as static geometry (0 slides freely); a
-    /// collider on a rigid body takes the body's <see cref="RigidBody.Friction"/> instead.
-    /// </summary>
-    public float Friction
-    {
-        get => _friction;
-        set
-        {
-            _friction = float.IsFinite(value) && value > 0f ? value : 0f;
-            if (StaticBody != null) StaticBody.Friction = _friction;
-        }
-    }
-
-    private float _friction = 0.2f;
-
     /// <summary>The body this collider moves with; null when static (or not enabled).</summary>
     public RigidBody? AttachedRigidBody { get; internal set; }
 

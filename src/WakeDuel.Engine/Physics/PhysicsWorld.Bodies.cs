@@ -14,7 +14,6 @@ public sealed partial class PhysicsWorld
         var jb = Jitter.CreateRigidBody();
         jb.AffectedByGravity = false;
         jb.Damping = (0f, 0f);
-        jb.Friction = rb.Friction;
         jb.Tag = rb;
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.BeginCollide += _onBeginCollide;

@@ -84,7 +84,6 @@ public sealed partial class PhysicsWorld
         }
         var jb = Jitter.CreateRigidBody();
         jb.MotionType = MotionType.Static;
-        jb.Friction = c.Friction;
         jb.Tag = c;
         c.StaticBody = jb;
         c.StaticIndex = _statics.Count;
