@@ -213,6 +213,10 @@ public static class PhysicsBench
                 _counters.Add(gate.AddComponent<Counter>());
             }
             if (awake) runtime.Physics.JitterWorld.AllowDeactivation = false;
+            // Jitter's own default friction, so both worlds move alike.
+            var colliders = new List<Collider>();
+            scene.GetComponentsInScene(colliders);
+            foreach (var c in colliders) c.Friction = 0.2f;
         }
 
         public void Step()

@@ -84,6 +84,12 @@ public static class RaylibHost
             start(runtime);
             code = Loop(runtime, options, input, audio, renderer, ref fullScreen, prefs);
         }
+        catch (Exception e)
+        {
+            // Components' own failures are caught per hook; this is the loop itself going wrong.
+            Log.Error($"The game stopped on an unexpected error: {e}");
+            code = ExitFailed;
+        }
         finally
         {
             runtime.Renderer = null;

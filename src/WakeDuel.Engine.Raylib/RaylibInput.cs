@@ -17,6 +17,7 @@ public sealed class RaylibInput
     public const float StickDeadZone = 0.12f;
 
     private static readonly (Key Key, RlKey Rl)[] Keys = BuildKeys();
+    private static readonly Key[] KeyOfCode = BuildReverse();
 
     private static readonly (GamepadButton Button, RlButton Rl)[] Buttons =
     {
@@ -58,6 +59,9 @@ public sealed class RaylibInput
             keyboard.ReleaseAll();
             return;
         }
+        // A key pressed and let go between two frames is only in the queue; report it as a tap.
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+            if ((uint)code < (uint)KeyOfCode.Length && KeyOfCode[code] != Key.None) keyboard.SetKey(KeyOfCode[code], true);
         foreach (var (key, rl) in Keys) keyboard.SetKey(key, IsKeyDown(rl));
     }
 
@@ -114,6 +118,14 @@ public sealed class RaylibInput
     {
         if ((int)axis >= axisCount) return 0f;
         return Math.Clamp((GetGamepadAxisMovement(pad, axis) + 1f) * 0.5f, 0f, 1f);
+    }
+
+    private static Key[] BuildReverse()
+    {
+        var reverse = new Key[400];
+        foreach (var (key, rl) in Keys)
+            if ((uint)rl < (uint)reverse.Length) reverse[(int)rl] = key;
+        return reverse;
     }
 
     private static (Key, RlKey)[] BuildKeys()

@@ -16,9 +16,6 @@ namespace WakeDuel.Engine.Raylib;
 /// </summary>
 public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 {
-    /// <summary>Fewer renderers of one mesh and material than this are drawn one by one.</summary>
-    public const int InstancingThreshold = 4;
-
     private readonly SurfaceShader _lit;
     private readonly SurfaceShader _litInstanced;
     private readonly SurfaceShader _water;
@@ -28,9 +25,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Raylib_cs.Mesh _skyQuad;
     private readonly Texture2D _white;
     private readonly Texture2D _softDot;
-    private readonly Dictionary<(EngineMesh, EngineMaterial), InstanceBatch> _batches = new();
-    private readonly List<InstanceBatch> _queued = new();
-    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly RenderQueue _queue = new();
     private readonly Vector4[] _waves = new Vector4[RenderSettings.MaxWaves];
     private readonly int _waterWaves, _waterOmega, _waterPhase, _waterHeight, _waterDeep, _waterShallow, _waterFoam, _waterSkyTop, _waterSkyHorizon;
     private readonly int _skyRight, _skyUp, _skyForward, _skyTan, _skyTop, _skyHorizon, _skyBottom;
@@ -100,7 +95,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         bool unload = runtime.Rendering.UnloadRequests != _unloadRequests;
         _unloadRequests = runtime.Rendering.UnloadRequests;
         _meshes.Sweep(_frame, unload);
-        if (unload) _textures.ReleaseUnused();
+        if (unload)
+        {
+            _textures.ReleaseUnused();
+            _queue.ForgetBatches();
+        }
     }
 
     private void DrawCamera(Runtime runtime, Camera cam)
@@ -130,9 +129,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetCullFace(0);
 
         SetFrameUniforms(runtime, cam, settings);
-        DrawOpaque(runtime, cam);
-        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(cam, settings, w / (float)h);
-        DrawTransparent(cam);
+        _queue.Build(runtime.Rendering.Renderers, cam, _litInstanced.Valid);
+        DrawQueue(_queue, cam, settings, w / (float)h);
         EffectsPass.Draw(runtime, cam, _textures, _softDot.Id, _white.Id);
 
         Rlgl.DrawRenderBatchActive();
@@ -208,87 +206,24 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _water.Set(_waterSkyHorizon, settings.SkyHorizon.Rgb());
     }
 
-    private void DrawOpaque(Runtime runtime, Camera cam)
+    private void DrawQueue(RenderQueue queue, Camera cam, RenderSettings settings, float aspect)
     {
-        var renderers = runtime.Rendering.Renderers;
-        var eye = cam.Transform.Position;
-        _transparent.Clear();
-        for (int i = 0; i < renderers.Count; i++)
+        // Index loops: the lists are read through interfaces, whose enumerators would allocate.
+        var opaque = queue.Opaque;
+        for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i].Mesh, opaque[i].Material, opaque[i].RlWorld);
+        var instanced = queue.Instanced;
+        for (int i = 0; i < instanced.Count; i++) DrawInstanced(instanced[i]);
+        var water = queue.Water;
+        for (int i = 0; i < water.Count; i++) DrawOne(water[i].Mesh, water[i].Material, water[i].RlWorld);
+        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(cam, settings, aspect);
+        var transparent = queue.Transparent;
+        if (transparent.Count > 0)
         {
-            var r = renderers[i];
-            var mesh = r.Mesh;
-            var material = r.Material;
-            if (mesh == null || material == null || mesh.VertexCount == 0) continue;
-            if (!cam.DrawsLayer(r.Owner.Layer)) continue;
-            var world = r.Transform.LocalToWorldMatrix;
-            var bounds = mesh.Bounds;
-            var centre = Vector3.Transform(bounds.Center, world);
-            float scale = MaxScale(world);
-            if (material.Shader == ShaderKind.Water) scale += 2f;
-            if (!cam.MaySee(centre, bounds.Radius * scale))
-            {
-                Stats.CulledObjects++;
-                continue;
-            }
-            if (material.Transparent)
-            {
-                _transparent.Add((Vector3.DistanceSquared(centre, eye), r));
-                continue;
-            }
-            if (r.AllowInstancing && material.Shader is ShaderKind.Lit or ShaderKind.Unlit && !material.DoubleSided)
-            {
-                var key = (mesh, material);
-                if (!_batches.TryGetValue(key, out var batch))
-                {
-                    batch = new InstanceBatch(mesh, material);
-                    _batches[key] = batch;
-                }
-                if (!batch.Queued)
-                {
-                    batch.Queued = true;
-                    _queued.Add(batch);
-                }
-                batch.Add(r, world.ToRl());
-                continue;
-            }
-            DrawOne(mesh, material, world.ToRl());
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++) DrawOne(transparent[i].Mesh, transparent[i].Material, transparent[i].RlWorld);
+            Rlgl.EnableDepthMask();
         }
-        for (int b = 0; b < _queued.Count; b++)
-        {
-            var batch = _queued[b];
-            if (batch.Count >= InstancingThreshold && _litInstanced.Valid) DrawInstanced(batch);
-            else
-                for (int k = 0; k < batch.Count; k++) DrawOne(batch.Mesh, batch.Material, batch.Transforms[k]);
-            batch.Count = 0;
-            batch.Queued = false;
-            Array.Clear(batch.Renderers);
-        }
-        _queued.Clear();
-    }
-
-    private void DrawTransparent(Camera cam)
-    {
-        if (_transparent.Count == 0) return;
-        // Far to near, so nearer glass blends over what is behind it.
-        for (int i = 1; i < _transparent.Count; i++)
-        {
-            var item = _transparent[i];
-            int j = i - 1;
-            while (j >= 0 && _transparent[j].Distance < item.Distance)
-            {
-                _transparent[j + 1] = _transparent[j];
-                j--;
-            }
-            _transparent[j + 1] = item;
-        }
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < _transparent.Count; i++)
-        {
-            var r = _transparent[i].Renderer;
-            DrawOne(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix.ToRl());
-        }
-        Rlgl.EnableDepthMask();
-        _transparent.Clear();
+        Stats.CulledObjects += queue.Culled;
     }
 
     private void DrawOne(EngineMesh mesh, EngineMaterial material, in Matrix4x4 rlWorld)
@@ -310,7 +245,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         var gpu = _meshes.Get(batch.Mesh, _frame);
         Apply(_litInstanced, batch.Material);
-        fixed (Matrix4x4* transforms = batch.Transforms)
+        fixed (Matrix4x4* transforms = batch.WorldMatrices)
             DrawMeshInstanced(gpu, _litInstanced.Material, transforms, batch.Count);
         Stats.DrawCalls++;
         Stats.InstancedDraws++;
@@ -325,14 +260,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         shader.Set(shader.UvTransform, uv);
         shader.Set(shader.LitAmount, material.Shader == ShaderKind.Lit ? 1f : 0f);
         shader.Set(shader.DoubleSided, material.DoubleSided ? 1f : 0f);
-    }
-
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        float sx = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        float sy = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        float sz = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
     }
 
     private static Raylib_cs.Mesh UploadQuad()

@@ -16,6 +16,8 @@ public abstract class Collider : Component
     private static int _nextId;
     private bool _isTrigger;
     private Vector3 _center;
+    private float _friction = 0.6f;
+    private float _bounciness;
     private Action<SceneObject>? _onLayerChanged;
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
@@ -29,6 +31,32 @@ public abstract class Collider : Component
     internal Vector3 BuiltScale;
     internal int StaticIndex = -1;
     internal bool Registered;
+
+    /// <summary>Friction coefficient of the surface (0 slides freely); 0.6 unless set.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set => _friction = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>
+    /// Restitution of the surface: 0 stops dead, 1 bounces back at full speed. A touch bounces
+    /// with the larger of the two (Jitter settles restitution before any of our hooks run).
+    /// </summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            if (_bounciness == v) return;
+            _bounciness = v;
+            if (Registered) Owner.Runtime.Physics.OnColliderBouncinessChanged(this);
+        }
+    }
+
+    /// <summary>How this collider's friction meets the other's (the higher rule of the two wins).</summary>
+    public PhysicsMaterialCombine FrictionCombine { get; set; }
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger
@@ -53,22 +81,6 @@ public abstract class Collider : Component
             ShapeChanged();
         }
     }
-
-    /// <summary>
-    /// Friction of this collider when it stands alone as static geometry (0 slides freely); a
-    /// collider on a rigid body takes the body's <see cref="RigidBody.Friction"/> instead.
-    /// </summary>
-    public float Friction
-    {
-        get => _friction;
-        set
-        {
-            _friction = float.IsFinite(value) && value > 0f ? value : 0f;
-            if (StaticBody != null) StaticBody.Friction = _friction;
-        }
-    }
-
-    private float _friction = 0.2f;
 
     /// <summary>The body this collider moves with; null when static (or not enabled).</summary>
     public RigidBody? AttachedRigidBody { get; internal set; }
@@ -123,6 +135,19 @@ public abstract class Collider : Component
     {
         if (Registered) Owner.Runtime.Physics.OnColliderShapeChanged(this);
     }
+
+    /// <summary>The friction a touch between <paramref name="a"/> and <paramref name="b"/> gets.</summary>
+    internal static float CombinedFriction(Collider a, Collider b) =>
+        Combine(a._friction, b._friction, a.FrictionCombine, b.FrictionCombine);
+
+    private static float Combine(float x, float y, PhysicsMaterialCombine p, PhysicsMaterialCombine q) =>
+        (p > q ? p : q) switch
+        {
+            PhysicsMaterialCombine.Minimum => MathF.Min(x, y),
+            PhysicsMaterialCombine.Multiply => x * y,
+            PhysicsMaterialCombine.Maximum => MathF.Max(x, y),
+            _ => (x + y) * 0.5f,
+        };
 
     internal static float Abs(float v) => MathF.Abs(v);
 

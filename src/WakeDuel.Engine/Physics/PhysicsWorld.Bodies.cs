@@ -11,10 +11,9 @@ public sealed partial class PhysicsWorld
     internal void AddBody(RigidBody rb)
     {
         if (rb.Body != null || _disposed) return;
-        var jb = _world.CreateRigidBody();
+        var jb = Jitter.CreateRigidBody();
         jb.AffectedByGravity = false;
         jb.Damping = (0f, 0f);
-        jb.Friction = rb.Friction;
         jb.Tag = rb;
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.BeginCollide += _onBeginCollide;
@@ -67,7 +66,7 @@ public sealed partial class PhysicsWorld
             c.AttachedRigidBody = null;
         }
         jb.BeginCollide -= _onBeginCollide;
-        if (!_disposed) _world.Remove(jb);
+        if (!_disposed) Jitter.Remove(jb);
         rb.Body = null;
         rb.ClearPending();
         rb.HasMovePosition = rb.HasMoveRotation = false;
@@ -161,6 +160,7 @@ public sealed partial class PhysicsWorld
             }
         }
         UpdateMass(rb);
+        UpdateRestitution(rb);
         PlaceBody(rb, objectPosition, objectRotation);
         jb.SetActivationState(true);
     }
@@ -187,6 +187,14 @@ public sealed partial class PhysicsWorld
         var scaled = shapeMass > 1e-9f ? sum * (rb.Mass / shapeMass) : JSymmetricMatrix.CreateScale(0.1f * rb.Mass, 0.1f * rb.Mass, 0.1f * rb.Mass);
         jb.SetMassInertia(scaled, rb.Mass);
         jb.AllowedMotion = rb.AllowedMotion();
+    }
+
+    internal static void UpdateRestitution(RigidBody rb)
+    {
+        float bounce = 0f;
+        for (int i = 0; i < rb.Colliders.Count; i++)
+            if (!rb.Colliders[i].IsTrigger) bounce = MathF.Max(bounce, rb.Colliders[i].Bounciness);
+        if (rb.Body != null) rb.Body.Restitution = bounce;
     }
 
     internal static Vector3 ObjectPosition(RigidBody rb)

@@ -29,6 +29,12 @@ public sealed partial class PhysicsWorld
         else FillStatic(c);
     }
 
+    internal void OnColliderBouncinessChanged(Collider c)
+    {
+        if (c.AttachedRigidBody != null) UpdateRestitution(c.AttachedRigidBody);
+        else if (c.StaticBody != null) c.StaticBody.Restitution = c.Bounciness;
+    }
+
     internal void OnColliderLayerChanged(Collider c)
     {
         if (!c.Registered) return;
@@ -55,7 +61,7 @@ public sealed partial class PhysicsWorld
         {
             var box = c.Shapes[s].WorldBoundingBox;
             var grown = new JBoundingBox(box.Min - new JVector(0.1f, 0.1f, 0.1f), box.Max + new JVector(0.1f, 0.1f, 0.1f));
-            _world.DynamicTree.Query(_candidates, grown);
+            Jitter.DynamicTree.Query(_candidates, grown);
         }
         for (int i = 0; i < _candidates.Count; i++)
         {
@@ -76,9 +82,8 @@ public sealed partial class PhysicsWorld
             RebuildBody(owner);
             return;
         }
-        var jb = _world.CreateRigidBody();
+        var jb = Jitter.CreateRigidBody();
         jb.MotionType = MotionType.Static;
-        jb.Friction = c.Friction;
         jb.Tag = c;
         c.StaticBody = jb;
         c.StaticIndex = _statics.Count;
@@ -106,7 +111,7 @@ public sealed partial class PhysicsWorld
         var jb = c.StaticBody;
         if (jb == null) return;
         UnregisterShapes(c);
-        if (!_disposed) _world.Remove(jb);
+        if (!_disposed) Jitter.Remove(jb);
         c.StaticBody = null;
         int last = _statics.Count - 1;
         var moved = _statics[last];
@@ -135,6 +140,7 @@ public sealed partial class PhysicsWorld
         }
         jb.Orientation = t.Rotation;
         jb.Position = t.Position;
+        jb.Restitution = c.Bounciness;
         c.BuiltScale = scale;
         _staticVersions[c.StaticIndex] = t.Version;
     }

@@ -60,6 +60,9 @@ public sealed partial class PhysicsWorld
         var first = ColliderOfShape(data.Key.Key1);
         var second = ColliderOfShape(data.Key.Key2);
         if (first == null || second == null) return;
+        // Jitter gives a pair the larger of its bodies' frictions; ours is per collider. The
+        // solver reads it every iteration, so setting it as the touch begins is in time.
+        data.Friction = Collider.CombinedFriction(first, second);
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
         if (!ReferenceEquals(BodyOf(first), body1)) (first, second) = (second, first);

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
     private void OverlapStillBodies(Collider collider, RigidBodyShape shape, Jitter2.Dynamics.RigidBody body)
     {
         _overlaps.Clear();
-        _world.DynamicTree.Query(_overlaps, shape.WorldBoundingBox);
+        Jitter.DynamicTree.Query(_overlaps, shape.WorldBoundingBox);
         for (int i = 0; i < _overlaps.Count; i++)
         {
             if (_overlaps[i] is not RigidBodyShape other || other is not IColliderShape tagged) continue;

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         if (!BeginRay(origin, direction, maxDistance, layerMask, includeTriggers)) return false;
         _meshHitCollider = null;
         _meshHitDistance = float.MaxValue;
-        bool found = _world.DynamicTree.RayCast(origin, _rayDirection, _rayLimit, _rayPre, _rayPost,
+        bool found = Jitter.DynamicTree.RayCast(origin, _rayDirection, _rayLimit, _rayPre, _rayPost,
             out var proxy, out var normal, out float lambda);
         // Triangles are tested by us (see RayPreFilter); take whichever is nearer.
         if (_meshHitCollider != null && (!found || _meshHitDistance < lambda))
@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
         int before = results.Count;
         _candidates.Clear();
         JVector o = origin, d = _rayDirection;
-        _world.DynamicTree.Query(_candidates, o, d);
+        Jitter.DynamicTree.Query(_candidates, o, d);
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape shape || !Accepts(shape, out var collider)) continue;
@@ -89,8 +89,8 @@ public sealed partial class PhysicsWorld
         JVector d = _rayDirection, c = centre;
         JQuaternion q = turn;
         bool found = half > 1e-6f
-            ? _world.DynamicTree.SweepCastCapsule(radius, half, q, c, d, _rayLimit, _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
-            : _world.DynamicTree.SweepCastSphere(radius, c, d, _rayLimit, _sweepPre, _sweepPost, out proxy, out _, out pointB, out normal, out lambda);
+            ? Jitter.DynamicTree.SweepCastCapsule(radius, half, q, c, d, _rayLimit, _sweepPre, _sweepPost, out var proxy, out _, out var pointB, out var normal, out float lambda)
+            : Jitter.DynamicTree.SweepCastSphere(radius, c, d, _rayLimit, _sweepPre, _sweepPost, out proxy, out _, out pointB, out normal, out lambda);
         if (!found || proxy is not IColliderShape shape) return false;
         hit = new RaycastHit(pointB, -(Vector3)normal, lambda, shape.Collider);
         return true;
@@ -107,7 +107,7 @@ public sealed partial class PhysicsWorld
         var extent = new Vector3(radius + half);
         var box = new JBoundingBox(Vector3.Min(centre, end) - extent, Vector3.Max(centre, end) + extent);
         _candidates.Clear();
-        _world.DynamicTree.Query(_candidates, box);
+        Jitter.DynamicTree.Query(_candidates, box);
         var support = new SupportPrimitives.Capsule(radius, half);
         JQuaternion q = turn;
         JVector c = centre, d = _rayDirection;
@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld
 
     private bool BeginRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool includeTriggers)
     {
-        if (_disposed || !RigidBody.IsFinite(origin) || !RigidBody.IsFinite(direction)) return false;
+        if (_disposed || _jitter == null || !RigidBody.IsFinite(origin) || !RigidBody.IsFinite(direction)) return false;
         float length = direction.Length();
         if (length < 1e-9f || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
         SyncStatics();

@@ -15,12 +15,18 @@ public sealed partial class PhysicsWorld
     public void Step(float fixedDeltaTime)
     {
         if (_disposed || !(fixedDeltaTime > 0f) || !float.IsFinite(fixedDeltaTime)) return;
+        if (_jitter == null)
+        {
+            // Nothing was ever added: nothing to move or report.
+            StepCount++;
+            return;
+        }
         SyncStatics();
         PrepareBodies(fixedDeltaTime);
         _stepPairs.Clear();
         _begins.Clear();
         _beginPoints.Clear();
-        _world.Step(fixedDeltaTime, false);
+        Jitter.Step(fixedDeltaTime, false);
         FinishBodies();
         DetectKinematicTriggers();
         StepCount++;
@@ -74,7 +80,7 @@ public sealed partial class PhysicsWorld
     {
         var gravityStep = _gravity * dt;
         // Jitter adds the change once per substep.
-        float substepShare = 1f / Math.Max(1, _world.SubstepCount);
+        float substepShare = 1f / Math.Max(1, Jitter.SubstepCount);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -146,8 +152,10 @@ public sealed partial class PhysicsWorld
             float linear = Damping(rb.Drag, dt), angular = Damping(rb.AngularDrag, dt);
             data.DeltaVelocity = rb.MaskLinear(dv) * (linear * substepShare);
             data.DeltaAngularVelocity = rb.MaskAngular(dw) * (angular * substepShare);
-            if (linear != 1f) jb.Velocity = (Vector3)jb.Velocity * linear;
-            if (angular != 1f) jb.AngularVelocity = (Vector3)jb.AngularVelocity * angular;
+            // Straight into Jitter's data: its property setters restart the sleep timer whenever the
+            // value changes, and drag changes it every step, so nothing would ever fall asleep.
+            if (linear != 1f) data.Velocity *= linear;
+            if (angular != 1f) data.AngularVelocity *= angular;
         }
     }
 

@@ -15,7 +15,8 @@ namespace WakeDuel.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : ISimulation, IDisposable
 {
-    private readonly World _world;
+    // Made on first use: most runtimes in tests never touch physics and need not pay for a world.
+    private World? _jitter;
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _statics = new();
     // Beside _statics, index for index: what the per-step sync reads.
@@ -33,17 +34,9 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
     public PhysicsWorld(Runtime runtime)
     {
         Runtime = runtime;
-        _world = new World
-        {
-            SolveMode = SolveMode.Deterministic,
-            // Gravity, forces and drag are applied by us before each step (see PrepareBodies).
-            Gravity = JVector.Zero,
-        };
         LayerCollisionMatrix = new LayerCollisionMatrix();
         LayerCollisionMatrix.Changed += OnMatrixChanged;
         _filter = new CollisionFilter(this);
-        _world.BroadPhaseFilter = _filter;
-        _world.NarrowPhaseFilter = _filter;
         _onBeginCollide = OnBeginCollide;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
@@ -75,20 +68,36 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
     /// <summary>Velocity and position iterations of the contact solver.</summary>
     public (int Solver, int Relaxation) SolverIterations
     {
-        get => _world.SolverIterations;
-        set => _world.SolverIterations = (Math.Max(1, value.Solver), Math.Max(0, value.Relaxation));
+        get => Jitter.SolverIterations;
+        set => Jitter.SolverIterations = (Math.Max(1, value.Solver), Math.Max(0, value.Relaxation));
     }
 
     public int BodyCount => _bodies.Count;
 
     public int StaticColliderCount => _statics.Count;
 
-    internal World JitterWorld => _world;
+    internal World JitterWorld => Jitter;
+
+    private World Jitter => _jitter ??= CreateJitterWorld();
+
+    private World CreateJitterWorld()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            // Gravity, forces and drag are applied by us before each step (see PrepareBodies).
+            Gravity = JVector.Zero,
+        };
+        world.BroadPhaseFilter = _filter;
+        world.NarrowPhaseFilter = _filter;
+        return world;
+    }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        _world.Dispose();
+        _jitter?.Dispose();
     }
 }

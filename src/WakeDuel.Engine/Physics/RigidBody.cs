@@ -70,22 +70,6 @@ public sealed partial class RigidBody : Component
         set => _angularDrag = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
-    /// <summary>
-    /// Friction coefficient of the body's contacts (0 slides freely). A contact uses the larger of
-    /// the two sides' values, so a body with 0 still grips a rough partner.
-    /// </summary>
-    public float Friction
-    {
-        get => _friction;
-        set
-        {
-            _friction = float.IsFinite(value) && value > 0f ? value : 0f;
-            if (Body != null) Body.Friction = _friction;
-        }
-    }
-
-    private float _friction = 0.2f;
-
     public bool UseGravity
     {
         get => _useGravity;

@@ -49,7 +49,6 @@ public static class BoatTemplates
         root.Layer = Conventions.Layers.Boat;
         var body = root.AddComponent<RigidBody>();
         body.Mass = BodyMass;
-        body.Friction = 0f;
         body.Drag = 0f;
         body.AngularDrag = 0.05f;
         // Steering turns the body directly; nothing else may tip or spin it.
@@ -57,6 +56,9 @@ public static class BoatTemplates
         body.Interpolation = RigidBodyInterpolation.Interpolate;
         var box = root.AddComponent<BoxCollider>();
         box.Size = HullBoxSize;
+        // The hull slides: whatever it touches, its contacts have no friction.
+        box.Friction = 0f;
+        box.FrictionCombine = PhysicsMaterialCombine.Multiply;
         box.Center = new Vector3(0f, HullBoxSize.Y * 0.5f, (style.Stations[0].Z + style.Stations[^1].Z) * 0.5f);
 
         var model = root.CreateChild("ModelRef");

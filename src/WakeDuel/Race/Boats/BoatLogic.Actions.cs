@@ -25,7 +25,8 @@ public partial class BoatLogic
         var states = States;
         if (states == null || states.State != LevelStatesIds.ReadySetGo || _isStartBustTried) return;
         _isStartBustTried = true;
-        RaceHooks?.HideTouchBust();
+        // The touch boost button is player one's: a rival's attempt must not take it away.
+        if (_playerControls == ControlIds.Player1) RaceHooks?.HideTouchBust();
 
         if (!states.ReadySetGoStates.IsTimeToBust)
         {

@@ -176,8 +176,13 @@ public partial class BoatLogic : Component, IContactHandler
         Driver?.SetViews(views);
     }
 
-    public void SetSkills(BoatSkills skills)
+    public void SetSkills(BoatSkills? skills)
     {
+        if (skills == null)
+        {
+            Log.Error($"Лодке '{Name}' не переданы BoatSkills: взяты самые слабые.");
+            skills = new BoatSkills();
+        }
         Skills = skills;
         _original_SpeedPower = SpeedPower = skills.Speed;
         SteerPower = skills.Steer;

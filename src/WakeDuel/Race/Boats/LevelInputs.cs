@@ -17,9 +17,9 @@ public partial class LevelInputs : GameInputs
     public readonly PlayerInputs Inputs_Player_2 = new();
     public bool Input_Debug_1;
 
-    // Player one's pad is the one in use when it first drives, and stays so while plugged in:
-    // taken literally, "the pad used last" would swap the boats of two players on two pads
-    // whenever the other one touched a stick.
+    // Player one's pad is the one in use when it first drives, and stays so while plugged in.
+    // Following whichever pad was used last instead would swap the boats of two players on two
+    // pads whenever the other one touched a stick.
     private string? _playerOnePad;
     private readonly HashSet<InputAction> _subscribed = new();
     private bool? _loadedSplitScreen;
@@ -91,7 +91,7 @@ public partial class LevelInputs : GameInputs
 
     private bool IsPlayerOnePad(string devicePath)
     {
-        if (!IsSplitScreen) return true;
+        if (!IsSplitScreen || !devicePath.StartsWith("/Gamepad", StringComparison.Ordinal)) return true;
         if (_playerOnePad == null)
         {
             var current = Runtime.InputDevices.CurrentGamepad;

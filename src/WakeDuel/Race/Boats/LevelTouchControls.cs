@@ -1,6 +1,5 @@
 using System.Numerics;
 using WakeDuel.Engine.Core;
-using WakeDuel.Engine.Display;
 using WakeDuel.Engine.Input;
 using WakeDuel.Engine.UI;
 
@@ -59,7 +58,7 @@ public sealed class LevelTouchControls : Component
 
     private void ReadPointers(InputDevices devices, ref bool left, ref bool right, ref bool bust)
     {
-        var size = new Vector2(Screen.Width, Screen.Height);
+        var size = Runtime.Ui.ScreenViewport.Size;
         foreach (var t in devices.Touch.Touches)
             if (t.Phase != TouchPhase.Ended) Hit(t.Position, size, ref left, ref right, ref bust);
         if (devices.Mouse.HasPosition && devices.Mouse.IsDown(0)) Hit(devices.Mouse.Position, size, ref left, ref right, ref bust);

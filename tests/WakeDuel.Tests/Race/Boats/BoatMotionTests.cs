@@ -50,6 +50,27 @@ public class BoatMotionTests
     }
 
     [Fact]
+    public void A_boat_set_up_without_skills_says_so_and_races_on_the_weakest_ones()
+    {
+        var errors = new List<string>();
+        Action<WakeDuel.Engine.Logging.LogLevel, string> listen = (level, m) => { if (level == WakeDuel.Engine.Logging.LogLevel.Error) errors.Add(m); };
+        var rig = new BoatRig();
+        var boat = rig.AddBoat();
+        WakeDuel.Engine.Logging.Log.AddListener(listen);
+        try
+        {
+            boat.Logic.SetSkills(null);
+        }
+        finally
+        {
+            WakeDuel.Engine.Logging.Log.RemoveListener(listen);
+        }
+
+        Assert.Contains(errors, e => e.Contains("BoatSkills", StringComparison.Ordinal));
+        Assert.Equal((BoatSkills.BALANCE_SPEED_MIN, 0.8f), (boat.Logic.SpeedPower, boat.Logic._breakerPower));
+    }
+
+    [Fact]
     public void Before_the_race_the_boat_only_feels_the_extra_gravity()
     {
         var rig = new BoatRig();

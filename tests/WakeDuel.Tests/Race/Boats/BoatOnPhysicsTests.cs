@@ -22,9 +22,11 @@ public class BoatOnPhysicsTests
         obj.Transform.Position = position;
         var body = obj.AddComponent<RigidBody>();
         body.Mass = 200f;
-        body.Friction = 0f;
         body.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
-        obj.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.6f, 3.6f);
+        var hull = obj.AddComponent<BoxCollider>();
+        hull.Size = new Vector3(1.6f, 0.6f, 3.6f);
+        hull.Friction = 0f;
+        hull.FrictionCombine = PhysicsMaterialCombine.Multiply;
         var boat = obj.AddComponent(new BoatLogic { Rigid = body, ModelRef = obj.CreateChild("Model").Transform });
         boat._states = _states;
         boat.Init(null, BoatLogic.ControlIds.Computer, 1, new BotData());

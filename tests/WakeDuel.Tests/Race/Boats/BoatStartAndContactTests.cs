@@ -45,7 +45,7 @@ public class BoatStartAndContactTests
         Assert.False(boat.Logic.IsBust());
         Assert.Equal(new[] { "bust-bad" }, boat.Sounds.Played);
         Assert.Equal(new[] { "bad" }, boat.Viewer.BoosterEvents);
-        Assert.Equal(new[] { "hide-touch-bust" }, boat.Hooks.Calls);
+        Assert.Empty(boat.Hooks.Calls);
     }
 
     [Fact]
@@ -61,8 +61,23 @@ public class BoatStartAndContactTests
         boat.Logic.API_BustOnStartTry();
 
         Assert.True(boat.Logic.IsBust());
-        // A computer boat's success is not a player's analytics event.
-        Assert.Equal(new[] { "hide-touch-bust" }, boat.Hooks.Calls);
+        // A computer boat's attempt neither counts as a player's start nor takes player one's touch button away.
+        Assert.Empty(boat.Hooks.Calls);
+    }
+
+    [Theory]
+    [InlineData(BoatLogic.ControlIds.Player1, true)]
+    [InlineData(BoatLogic.ControlIds.Player2, false)]
+    [InlineData(BoatLogic.ControlIds.Computer, false)]
+    public void Only_player_ones_attempt_hides_the_touch_boost_button(BoatLogic.ControlIds control, bool hides)
+    {
+        var rig = new BoatRig();
+        var boat = rig.AddBoat(control);
+        rig.SetState(LevelStatesIds.ReadySetGo);
+
+        boat.Logic.API_BustOnStartTry();
+
+        Assert.Equal(hides, boat.Hooks.Calls.Contains("hide-touch-bust"));
     }
 
     [Fact]

@@ -110,7 +110,38 @@ public class BoatTemplateTests
         var forward = boat.Transform.Forward;
         Assert.InRange(forward.X, 0.97f, 1.01f);
         Assert.InRange(MathF.Abs(forward.Y), 0f, 0.01f);
+        // A turn keeps the speed: the velocity follows the new heading.
+        Assert.InRange(boat.GetSpeed(), 15.5f, 16.5f);
         Assert.InRange(boat.Transform.Position.Y, -0.02f, 0.05f);
+    }
+
+    [Fact]
+    public void A_template_boat_jumps_clear_of_the_water_and_lands_back_on_it()
+    {
+        var states = new LevelStates(null);
+        _host.Runtime.Assets.Instantiate(BoatTemplates.BoatBottom, null, Vector3.Zero, Quaternion.Identity);
+        var boat = Spawn(BoatTemplates.Boat_RunaboutAlter, new Vector3(0f, 0.2f, 0f)).GetComponent<BoatLogic>()!;
+        boat._states = states;
+        boat.Init(null, BoatLogic.ControlIds.Computer, 1, new BotData());
+        boat.SetSkills(new BoatSkills(1, 60f, 16f, 90f));
+        boat.SetAsInited();
+        states.API_SetState(LevelStatesIds.Racing);
+        _host.RunFrames(60);
+
+        Assert.True(boat.API_Jump(BoatLogic.JumpStyles.RotateAroud));
+        float top = 0f, lowest = 0f;
+        for (int i = 0; i < 80; i++)
+        {
+            _host.RunFrame();
+            top = MathF.Max(top, boat.Transform.Position.Y);
+            if (top > 1f) lowest = MathF.Min(lowest, boat.Transform.Position.Y);
+        }
+
+        Assert.InRange(top, 2.5f, 3.8f);
+        // The hard landing sinks the hull into the water bottom for a moment, never through it.
+        Assert.InRange(lowest, -0.6f, 0f);
+        Assert.InRange(boat.Transform.Position.Y, -0.03f, 0.05f);
+        Assert.False(boat.IsInputJump());
     }
 
     private static Mesh Hull(SceneObject boat) => boat.GetComponent<BoatAnchors>()!.CarRenderer!.Mesh!;

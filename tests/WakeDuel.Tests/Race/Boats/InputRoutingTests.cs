@@ -174,6 +174,12 @@ public class InputRoutingTests
 
         Assert.Equal((0f, -1f), (rig.Inputs.Inputs_Player_1.Input_HorizontalMovement, rig.Inputs.Inputs_Player_2.Input_HorizontalMovement));
         Assert.Single(actions.FindAction(GameInputs.MapUI, "Submit")!.Controls);
+
+        // With both maps loaded the switch makes exactly one of them live.
+        rig.Inputs.API_SetMap(true);
+        Assert.Equal(GameInputs.MapUI, actions.ActiveMap!.Name);
+        rig.Inputs.API_SetMap(false);
+        Assert.Equal(GameInputs.MapBoat, actions.ActiveMap!.Name);
     }
 
     [Fact]

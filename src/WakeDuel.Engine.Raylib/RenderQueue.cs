@@ -1,0 +1,135 @@
+using System.Numerics;
+using WakeDuel.Engine.Rendering;
+
+namespace WakeDuel.Engine.Raylib;
+
+/// <summary>
+/// What one camera draws this frame, in drawing order: single opaque meshes, instanced groups
+/// (a mesh and a material met at least <see cref="InstancingThreshold"/> times), the water last
+/// of the opaque things so the depth test spares it the pixels already covered, and the
+/// transparent meshes far to near. Renderers on layers the camera skips, or wholly outside its
+/// view, are left out. Pure bookkeeping: reusable every frame without allocating.
+/// </summary>
+public sealed class RenderQueue
+{
+    /// <summary>Fewer renderers of one mesh and material than this are drawn one by one.</summary>
+    public const int InstancingThreshold = 4;
+
+    private readonly Dictionary<(Mesh, Material), InstanceBatch> _batches = new();
+    private readonly List<InstanceBatch> _met = new();
+    private readonly List<InstanceBatch> _instanced = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _water = new();
+    private readonly List<DrawItem> _transparent = new();
+
+    public IReadOnlyList<DrawItem> Opaque => _opaque;
+
+    public IReadOnlyList<InstanceBatch> Instanced => _instanced;
+
+    public IReadOnlyList<DrawItem> Water => _water;
+
+    public IReadOnlyList<DrawItem> Transparent => _transparent;
+
+    public int Culled { get; private set; }
+
+    /// <param name="instancing">False when the backend cannot draw instanced (every renderer is then single).</param>
+    public void Build(IReadOnlyList<MeshRenderer> renderers, Camera camera, bool instancing = true)
+    {
+        Reset();
+        var eye = camera.Transform.Position;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            var material = r.Material;
+            if (mesh == null || material == null || mesh.VertexCount == 0) continue;
+            if (!r.IsActiveAndEnabled || !camera.DrawsLayer(r.Owner.Layer)) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds;
+            var centre = Vector3.Transform(bounds.Center, world);
+            float radius = bounds.Radius * MaxScale(world);
+            // Waves lift the water above its flat mesh.
+            if (material.Shader == ShaderKind.Water) radius += 2f;
+            if (!camera.MaySee(centre, radius))
+            {
+                Culled++;
+                continue;
+            }
+            var item = new DrawItem(mesh, material, Matrix4x4.Transpose(world), Vector3.DistanceSquared(centre, eye));
+            if (material.Transparent) _transparent.Add(item);
+            else if (material.Shader == ShaderKind.Water) _water.Add(item);
+            else if (instancing && r.AllowInstancing && material.Shader is ShaderKind.Lit or ShaderKind.Unlit && !material.DoubleSided)
+                Batch(mesh, material).Add(item.RlWorld);
+            else _opaque.Add(item);
+        }
+        foreach (var batch in _met)
+        {
+            if (batch.Count >= InstancingThreshold) _instanced.Add(batch);
+            else
+                for (int k = 0; k < batch.Count; k++) _opaque.Add(new DrawItem(batch.Mesh, batch.Material, batch.Transforms[k], 0f));
+        }
+        SortFarToNear(_transparent);
+    }
+
+    private InstanceBatch Batch(Mesh mesh, Material material)
+    {
+        var key = (mesh, material);
+        if (!_batches.TryGetValue(key, out var batch))
+        {
+            batch = new InstanceBatch(mesh, material);
+            _batches[key] = batch;
+        }
+        if (!batch.Queued)
+        {
+            batch.Queued = true;
+            _met.Add(batch);
+        }
+        return batch;
+    }
+
+    private void Reset()
+    {
+        foreach (var b in _met)
+        {
+            b.Count = 0;
+            b.Queued = false;
+        }
+        _met.Clear();
+        _instanced.Clear();
+        _opaque.Clear();
+        _water.Clear();
+        _transparent.Clear();
+        Culled = 0;
+    }
+
+    /// <summary>Forgets groups of meshes and materials that went away (scene switches).</summary>
+    public void ForgetBatches()
+    {
+        Reset();
+        _batches.Clear();
+    }
+
+    private static void SortFarToNear(List<DrawItem> items)
+    {
+        // Insertion sort: few items, nearly sorted from the last frame, and no allocation.
+        for (int i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j].DistanceSquared < item.DistanceSquared)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float sx = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float sy = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float sz = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+    }
+}
