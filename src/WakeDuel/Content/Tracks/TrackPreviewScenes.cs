@@ -27,6 +27,7 @@ public static class TrackPreviewScenes
             catalogue.Add($"TrackView_{name}", -1, scene => Build(scene, at, split: false));
             catalogue.Add($"TrackView_{name}_Split", -1, scene => Build(scene, at, split: true));
         }
+        TrackPreviewRace.Register(catalogue);
     }
 
     private static void Build(Scene scene, float z, bool split)
