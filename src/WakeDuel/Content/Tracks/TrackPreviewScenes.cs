@@ -27,6 +27,12 @@ public static class TrackPreviewScenes
             catalogue.Add($"TrackView_{name}", -1, scene => Build(scene, at, split: false));
             catalogue.Add($"TrackView_{name}_Split", -1, scene => Build(scene, at, split: true));
         }
+        catalogue.Add("TrackView_Celebration", -1, scene =>
+        {
+            Build(scene, 1492f, split: false);
+            foreach (var root in scene.RootObjects)
+                root.GetComponentInChildren<FinishLogic>()?.FirstActivateRef?.SetActive(true);
+        });
         TrackPreviewRace.Register(catalogue);
     }
 
