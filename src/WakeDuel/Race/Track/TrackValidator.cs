@@ -13,6 +13,9 @@ public static partial class TrackValidator
     /// <summary>How far past its last node the finish gate may be and still count as reached.</summary>
     public const float FinishReach = 80f;
 
+    /// <summary>Longest channel a track may have, metres.</summary>
+    public const float MaxChannelLength = 5000f;
+
     /// <summary>Room kept between a bot's line and the shore.</summary>
     public const float LineMargin = 3f;
 
@@ -102,6 +105,13 @@ public static partial class TrackValidator
                     Fail(f + ".z", $"{s.Z} must be greater than the section before ({prev.Z}): sections run along +z");
                     ok = false;
                 }
+            }
+            float span = _t.Channel[^1] is { } last && _t.Channel[0] is { } first ? last.Z - first.Z : 0f;
+            if (ok && span > MaxChannelLength)
+            {
+                // Longer banks would not fit one mesh each, and no race is that long.
+                Fail("channel", $"spans {span} m; a track may run at most {MaxChannelLength} m");
+                ok = false;
             }
             if (ok) _channel = new TrackChannel(_t.Channel, _t.Islands);
         }
