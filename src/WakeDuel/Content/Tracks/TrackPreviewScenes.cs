@@ -16,7 +16,7 @@ public static class TrackPreviewScenes
 {
     public static readonly (string Name, float Z)[] Spots =
     {
-        ("Start", 0f), ("Bend", 160f), ("Narrows", 370f), ("Lake", 570f), ("Fork", 700f), ("Branch", 790f), ("Bends", 1080f), ("Ramps", 1262f), ("Finish", 1455f),
+        ("Start", 0f), ("Bend", 160f), ("Narrows", 370f), ("Lake", 585f), ("Fork", 700f), ("Branch", 790f), ("Bends", 1080f), ("Ramps", 1262f), ("Finish", 1455f),
     };
 
     public static void Register(SceneCatalogue catalogue)
