@@ -169,8 +169,7 @@ public static partial class TrackValidator
                 Range(f + ".yaw", item.Yaw, -3600, 3600);
                 Range(f + ".scale", item.Scale, 0.05f, 20);
                 if (isCoin && (item.Value < 1 || item.Value > 100)) Fail(f + ".value", $"{item.Value} must lie in 1..100");
-                if (isKnockable && (!Enum.TryParse<KnockingItemIds>(item.Kind, ignoreCase: false, out var id) || id == KnockingItemIds.None
-                        || !Enum.IsDefined(id) || int.TryParse(item.Kind, out _)))
+                if (isKnockable && !IsKnockable(item.Kind))
                     Fail(f + ".kind", $"'{item.Kind}' is not a knockable item (Fence, PostBox, Glass, FlagManStand, PrizeBox)");
                 if (isDecoration && (item.Kind == null || !DecorationKinds.Contains(item.Kind)))
                     Fail(f + ".kind", $"'{item.Kind}' is not a decoration ({string.Join(", ", DecorationKinds)})");
@@ -193,6 +192,11 @@ public static partial class TrackValidator
                 if (RequirePoint(line.To, f + ".to", out var b)) AboveBottom(f + ".to", b);
             }
         }
+
+        // By name only: "1" would parse as an item number, and None is no item.
+        private static bool IsKnockable(string? kind) =>
+            kind != null && !int.TryParse(kind, out _) && Enum.TryParse<KnockingItemIds>(kind, ignoreCase: false, out var id)
+            && id != KnockingItemIds.None && Enum.IsDefined(id);
 
         private bool RequirePoint(float[]? values, string field, out Vector3 p)
         {
