@@ -16,7 +16,7 @@ public static class TrackPreviewScenes
 {
     public static readonly (string Name, float Z)[] Spots =
     {
-        ("Start", 0f), ("Bend", 160f), ("Narrows", 370f), ("Lake", 570f), ("Fork", 700f), ("Branch", 790f), ("Bends", 1080f), ("Ramps", 1262f), ("Finish", 1455f),
+        ("Start", 0f), ("Bend", 160f), ("Narrows", 370f), ("Lake", 585f), ("Fork", 700f), ("Branch", 790f), ("Bends", 1080f), ("Ramps", 1262f), ("Finish", 1455f),
     };
 
     public static void Register(SceneCatalogue catalogue)
@@ -27,6 +27,13 @@ public static class TrackPreviewScenes
             catalogue.Add($"TrackView_{name}", -1, scene => Build(scene, at, split: false));
             catalogue.Add($"TrackView_{name}_Split", -1, scene => Build(scene, at, split: true));
         }
+        catalogue.Add("TrackView_Celebration", -1, scene =>
+        {
+            Build(scene, 1492f, split: false);
+            foreach (var root in scene.RootObjects)
+                root.GetComponentInChildren<FinishLogic>()?.FirstActivateRef?.SetActive(true);
+        });
+        TrackPreviewRace.Register(catalogue);
     }
 
     private static void Build(Scene scene, float z, bool split)

@@ -27,7 +27,7 @@ public sealed partial class CameraLogic : Component, IBoatCamera
     /// <summary>Follow and aim at the water's height, so a jumping boat does not lift the view.</summary>
     public bool LookHeightStraight = true;
 
-    /// <summary>The rendering camera on this object; found by <see cref="Init"/>.</summary>
+    /// <summary>The rendering camera on this object, found by <see cref="Init"/>; the start sequence places its speech bubbles with it.</summary>
     public RenderCamera? Camera;
 
     private BoatLogic? _boat;
@@ -69,9 +69,6 @@ public sealed partial class CameraLogic : Component, IBoatCamera
 
     /// <summary>How much wider than at rest the view gets on a boost, degrees.</summary>
     public const float FovBoost = 1.6f;
-
-    /// <summary>The rendering camera (the start sequence places its speech bubbles with it).</summary>
-    public RenderCamera? CameraRef => Camera;
 
     /// <summary>A boat is being followed.</summary>
     public bool IsFollowing => _actual;

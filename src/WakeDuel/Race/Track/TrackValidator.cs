@@ -13,6 +13,9 @@ public static partial class TrackValidator
     /// <summary>How far past its last node the finish gate may be and still count as reached.</summary>
     public const float FinishReach = 80f;
 
+    /// <summary>Longest channel a track may have, metres.</summary>
+    public const float MaxChannelLength = 5000f;
+
     /// <summary>Room kept between a bot's line and the shore.</summary>
     public const float LineMargin = 3f;
 
@@ -103,6 +106,13 @@ public static partial class TrackValidator
                     ok = false;
                 }
             }
+            float span = _t.Channel[^1] is { } last && _t.Channel[0] is { } first ? last.Z - first.Z : 0f;
+            if (ok && span > MaxChannelLength)
+            {
+                // Longer banks would not fit one mesh each, and no race is that long.
+                Fail("channel", $"spans {span} m; a track may run at most {MaxChannelLength} m");
+                ok = false;
+            }
             if (ok) _channel = new TrackChannel(_t.Channel, _t.Islands);
         }
 
@@ -159,8 +169,7 @@ public static partial class TrackValidator
                 Range(f + ".yaw", item.Yaw, -3600, 3600);
                 Range(f + ".scale", item.Scale, 0.05f, 20);
                 if (isCoin && (item.Value < 1 || item.Value > 100)) Fail(f + ".value", $"{item.Value} must lie in 1..100");
-                if (isKnockable && (!Enum.TryParse<KnockingItemIds>(item.Kind, ignoreCase: false, out var id) || id == KnockingItemIds.None
-                        || !Enum.IsDefined(id) || int.TryParse(item.Kind, out _)))
+                if (isKnockable && !IsKnockable(item.Kind))
                     Fail(f + ".kind", $"'{item.Kind}' is not a knockable item (Fence, PostBox, Glass, FlagManStand, PrizeBox)");
                 if (isDecoration && (item.Kind == null || !DecorationKinds.Contains(item.Kind)))
                     Fail(f + ".kind", $"'{item.Kind}' is not a decoration ({string.Join(", ", DecorationKinds)})");
@@ -183,6 +192,11 @@ public static partial class TrackValidator
                 if (RequirePoint(line.To, f + ".to", out var b)) AboveBottom(f + ".to", b);
             }
         }
+
+        // By name only: "1" would parse as an item number, and None is no item.
+        private static bool IsKnockable(string? kind) =>
+            kind != null && !int.TryParse(kind, out _) && Enum.TryParse<KnockingItemIds>(kind, ignoreCase: false, out var id)
+            && id != KnockingItemIds.None && Enum.IsDefined(id);
 
         private bool RequirePoint(float[]? values, string field, out Vector3 p)
         {

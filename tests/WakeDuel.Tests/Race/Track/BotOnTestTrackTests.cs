@@ -24,11 +24,16 @@ public class BotOnTestTrackTests(ITestOutputHelper output)
 {
     private const float Step = 0.02f;
 
-    public static TheoryData<int> Seeds => new() { 3, 11, 1, 2, 4, 5 };
+    public static TheoryData<int, bool> Races => new()
+    {
+        // seed, the strongest boat (else the weakest)
+        { 3, true }, { 11, true }, { 1, true }, { 2, true }, { 4, true }, { 5, true },
+        { 3, false }, { 1, false },
+    };
 
     [Theory]
-    [MemberData(nameof(Seeds))]
-    public void A_bot_at_full_strength_finishes_the_test_track_in_60_to_95_seconds_without_getting_stuck(int seed)
+    [MemberData(nameof(Races))]
+    public void A_bot_drives_the_test_track_to_the_finish_cleanly(int seed, bool strongest)
     {
         MathHelpers.Seed(seed);
         var host = new HeadlessHost(frameTime: Step);
@@ -50,7 +55,9 @@ public class BotOnTestTrackTests(ITestOutputHelper output)
         var bot = new BoatManipulatorCMD_Bot_v5 { Waypoints = waypoints };
         bot.Init(boat, BoatLogic.ControlIds.Computer);
         boat.Manipulator!._cmd = bot;
-        boat.SetSkills(new BoatSkills(1, BoatSkills.BALANCE_ACCEL_MAX, BoatSkills.BALANCE_SPEED_MAX, BoatSkills.BALANCE_STEER_MAX));
+        boat.SetSkills(strongest
+            ? new BoatSkills(1, BoatSkills.BALANCE_ACCEL_MAX, BoatSkills.BALANCE_SPEED_MAX, BoatSkills.BALANCE_STEER_MAX)
+            : new BoatSkills(1, BoatSkills.BALANCE_ACCEL_MIN, BoatSkills.BALANCE_SPEED_MIN, BoatSkills.BALANCE_STEER_MIN));
         boat.SetAsInited();
         var bumps = boatObj.AddComponent<BankBumps>();
 
@@ -78,11 +85,13 @@ public class BotOnTestTrackTests(ITestOutputHelper output)
                 worstStall = MathF.Max(worstStall, sinceProgress);
             }
         }
-        output.WriteLine($"seed {seed}: finished {boat.IsRaceEnd} after {time:0.0} s, top speed {fastest:0.0} m/s, " +
+        output.WriteLine($"seed {seed}, {(strongest ? "strongest" : "weakest")} boat: finished {boat.IsRaceEnd} after {time:0.0} s, top speed {fastest:0.0} m/s, " +
                          $"longest stall {worstStall:0.0} s, {bumps.Count} bank contacts, at {boat.Transform.Position}, branch {(visited.Contains("L805") ? "left" : visited.Contains("R805") ? "right" : "?")}");
 
         Assert.True(boat.IsRaceEnd, $"the bot did not reach the finish; it got to {boat.Transform.Position} by {time:0} s");
-        Assert.InRange(time, 60f, 95f);
+        // A full-strength boat takes 60..90 s; the weakest boat of the game may take half as long again.
+        if (strongest) Assert.InRange(time, 60f, 90f);
+        else Assert.InRange(time, 80f, 140f);
         Assert.True(worstStall < 2f, $"the bot stalled for {worstStall:0.0} s");
         Assert.True(visited.Contains("L805") || visited.Contains("R805"), "the bot never took a branch of the fork");
         Assert.True(bumps.Count <= 3, $"the bot touched the banks {bumps.Count} times");

@@ -114,3 +114,28 @@ public class TrackSceneTests
         Assert.True(TrackValidator.Validate("fallback", TrackFallback.Create(), problems), string.Join("\n", problems));
     }
 }
+
+public class TrackPreviewSceneTests
+{
+    [Theory]
+    [InlineData("TrackView_Fork_Split")]
+    [InlineData("TrackView_Race_Split")]
+    public void Preview_views_build_and_run_headless(string name)
+    {
+        var host = new WakeDuel.Engine.Hosting.HeadlessHost(frameTime: 0.02f);
+        TrackPreviewScenes.Register(host.Runtime.Scenes.Catalogue);
+        host.Runtime.Scenes.LoadScene(name);
+        host.RunFrames(200);
+
+        var cameras = new List<WakeDuel.Race.Camera.CameraLogic>();
+        host.Runtime.Scenes.ActiveScene.GetComponentsInScene(cameras);
+        Assert.Equal(2, cameras.Count);
+        Assert.All(cameras, c => Assert.True(c.Owner.ActiveInHierarchy));
+        if (name.Contains("Race"))
+        {
+            // Both boats are under way and their cameras have come along.
+            Assert.All(cameras, c => Assert.True(c.IsFollowing && c.Boat!.Transform.Position.Z > 20f, $"{c.Name} at {c.Boat?.Transform.Position}"));
+            Assert.All(cameras, c => Assert.InRange(c.Transform.Position.Z - c.Boat!.Transform.Position.Z, -22f, -14f));
+        }
+    }
+}

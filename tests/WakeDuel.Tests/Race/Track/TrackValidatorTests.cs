@@ -35,6 +35,7 @@ public class TrackValidatorTests
         { "negative speed limit", t => t.Waypoints[0].MaxSpeed = -1, "waypoints[0].maxSpeed", "0..60" },
         { "water bottom above the water", t => t.WaterBottom = 1, "waterBottom", "below the water surface" },
         { "water bottom far down", t => t.WaterBottom = -9, "waterBottom", "below the water surface" },
+        { "channel too long to build", t => t.Channel[1].Z = 6000, "channel", "at most 5000" },
         { "channel sections out of order", t => t.Channel[1].Z = -60, "channel[1].z", "greater than" },
         { "missing start position", t => t.BoatPos1 = null, "boatPos1", "missing" },
         { "short position", t => t.Finish!.Position = [0, 0], "finish.position", "[x, y, z]" },
