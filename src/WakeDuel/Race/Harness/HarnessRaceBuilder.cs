@@ -33,7 +33,12 @@ public static class HarnessRaceBuilder
         waterBottom.Transform.Position = new Vector3(0f, world.GetWaterY(), 0f);
 
         var registry = scene.CreateObject("Registry");
-        registry.AddComponent<Handbook>().Init();
+        var handbook = registry.AddComponent<Handbook>();
+        // The players' seats read their inputs even when the autopilot drives.
+        var inputs = registry.AddComponent<LevelInputs>();
+        handbook.RefInputs = inputs;
+        handbook.Init();
+        inputs.Init();
         var waypoints = registry.AddComponent<TrackWaypoints>();
         waypoints.Init(world);
 

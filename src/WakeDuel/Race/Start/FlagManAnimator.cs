@@ -27,7 +27,7 @@ public sealed class FlagManAnimator : Component
     public RigidBody? Body;
 
     public const float GoLeapDelay = 0.25f;
-    public static readonly Vector3 GoLeapVelocity = new(0f, 3.2f, 1.6f);
+    public static readonly Vector3 GoLeapVelocity = new(0f, 4.2f, 4.5f);
     private const float BlendSpeed = 8f;
 
     private Poses _pose = Poses.Idle;

@@ -16,6 +16,8 @@ public static class FlagManBuilder
     public const float RaftHeight = 0.3f;
 
     private static readonly Material Skin = new("FlagMan_Skin", new Color(0.96f, 0.76f, 0.6f));
+    private static readonly Material Nose = new("FlagMan_Nose", new Color(0.88f, 0.6f, 0.48f));
+    private static readonly Material Eye = new("FlagMan_Eye", new Color(0.08f, 0.08f, 0.1f));
     private static readonly Material Vest = new("FlagMan_Vest", new Color(0.9f, 0.2f, 0.15f));
     private static readonly Material Trousers = new("FlagMan_Trousers", new Color(0.15f, 0.2f, 0.45f));
     private static readonly Material Wood = new("FlagMan_Raft", new Color(0.55f, 0.38f, 0.2f));
@@ -55,8 +57,13 @@ public static class FlagManBuilder
         AddMesh(torso.Owner, MeshBuilder.Box(new Vector3(0.55f, 0.6f, 0.32f), null, "Torso"), Vest, new Vector3(0f, 0.3f, 0f));
         var head = Part(torso.Owner, "Head", new Vector3(0f, 0.78f, 0f), layer);
         AddMesh(head.Owner, MeshBuilder.Faceted(MeshBuilder.Sphere(0.2f, 5, 7)), Skin);
-        var cap = Part(head.Owner, "Cap", new Vector3(0f, 0.14f, 0.04f), layer);
-        AddMesh(cap.Owner, MeshBuilder.Box(new Vector3(0.36f, 0.1f, 0.42f), null, "Cap"), Vest);
+        var cap = Part(head.Owner, "Cap", new Vector3(0f, 0.14f, 0.0f), layer);
+        AddMesh(cap.Owner, MeshBuilder.Box(new Vector3(0.4f, 0.12f, 0.4f), null, "Cap"), Vest);
+        // The brim and the nose point where he looks.
+        AddMesh(cap.Owner, MeshBuilder.Box(new Vector3(0.36f, 0.04f, 0.2f), null, "Brim"), Vest, new Vector3(0f, -0.04f, 0.26f));
+        AddMesh(head.Owner, MeshBuilder.Box(new Vector3(0.07f, 0.09f, 0.1f), null, "Nose"), Nose, new Vector3(0f, -0.02f, 0.2f));
+        foreach (float side in new[] { -1f, 1f })
+            AddMesh(head.Owner, MeshBuilder.Box(new Vector3(0.05f, 0.05f, 0.02f), null, side < 0 ? "EyeLeft" : "EyeRight"), Eye, new Vector3(side * 0.08f, 0.05f, 0.19f));
         var bubble = Part(torso.Owner, "BubbleAnchor", new Vector3(0f, 1.4f, 0f), layer);
 
         var armFlag = Limb(torso.Owner, "ArmRight", new Vector3(0.36f, 0.55f, 0f), 0.62f, Skin, layer);
