@@ -162,6 +162,20 @@ public static class DemoScene
         spray.EndSizeScale = 2.5f;
         stern.Transform.LocalRotation = Transform.LookRotation(new Vector3(0, 0.8f, -1f), Vector3.UnitY);
 
+        // Wake waves: flat rings spreading on the water, turned to the boat's heading.
+        var waves = boat.CreateChild("Wake waves");
+        waves.Transform.LocalPosition = new Vector3(0, 0.05f, -1.2f);
+        var rings = waves.AddComponent<ParticleSystem>();
+        rings.Alignment = ParticleAlignment.Horizontal;
+        rings.Texture = WakeRing;
+        rings.RateOverTime = 6f;
+        rings.StartSpeed = 0f;
+        rings.StartLifetime = 2.2f;
+        rings.StartSize = 2f;
+        rings.EndSizeScale = 3.5f;
+        rings.StartColor = new Color(1f, 1f, 1f, 0.45f);
+        rings.StartRotation = 0f;
+
         // An engine hum whose pitch follows the boat's speed.
         var engine = boat.AddComponent<AudioSource>();
         engine.Clip = EngineHum;
@@ -170,6 +184,24 @@ public static class DemoScene
         engine.Pitch = 0.7f + speed * 0.08f;
         engine.PlayOnAwake = true;
         return boat;
+    }
+
+    /// <summary>A soft oval ring, wider than long, so its turn shows.</summary>
+    private static readonly Texture WakeRing = MakeRing();
+
+    private static Texture MakeRing()
+    {
+        const int size = 64;
+        var t = new Texture("Wake ring", size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size * 2f - 1f, v = ((y + 0.5f) / size * 2f - 1f) * 1.6f;
+                float d = MathF.Sqrt(u * u + v * v);
+                float a = MathF.Max(0f, 1f - MathF.Abs(d - 0.8f) / 0.15f);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a));
+            }
+        return t;
     }
 
     private static readonly AudioClip EngineHum = AudioClip.Generate("Engine hum", 1f,

@@ -25,7 +25,12 @@ internal sealed class FloatOnWaves : Component
             var heading = new Vector3(MathF.Sin(Yaw), 0f, MathF.Cos(Yaw));
             p += heading * (Speed * Time.DeltaTime);
             // Keep the demo boats in view: wrap them round a short lane.
-            if (p.Z > 60f) p.Z -= 90f;
+            if (p.Z > 60f)
+            {
+                p.Z -= 90f;
+                // A jump back is no path to draw a wake along.
+                Owner.GetComponentInChildren<Engine.Rendering.TrailRenderer>()?.Clear();
+            }
         }
         p.Y = WaterLevel + settings.WaveHeightAt(p.X, p.Z, t) - Draft;
         Transform.Position = p;

@@ -50,6 +50,7 @@ internal static class EffectsPass
         var particles = ps.Particles;
         bool local = !ps.SimulateInWorldSpace;
         var toWorld = local ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        bool flat = ps.Alignment == ParticleAlignment.Horizontal;
         Rlgl.CheckRenderBatchLimit(particles.Length * 4);
         // Begin first: switching the batch's mode resets its texture.
         Rlgl.Begin(Quads);
@@ -63,8 +64,18 @@ internal static class EffectsPass
             var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             float a = p.Rotation * MathF.PI / 180f;
             float c = MathF.Cos(a), sn = MathF.Sin(a);
-            var r = (right * c + up * sn) * half;
-            var u = (up * c - right * sn) * half;
+            Vector3 r, u;
+            if (flat)
+            {
+                // A turn about +Y swings forward (+Z) towards right (+X) in the game's world.
+                r = new Vector3(c, 0f, -sn) * half;
+                u = new Vector3(sn, 0f, c) * half;
+            }
+            else
+            {
+                r = (right * c + up * sn) * half;
+                u = (up * c - right * sn) * half;
+            }
             Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
             Corner(centre - r - u, 0f, 1f);
             Corner(centre + r - u, 1f, 1f);

@@ -173,7 +173,7 @@ public static class RaylibHost
             }
             if (userShot)
             {
-                string name = $"WakeDuel-{DateTime.Now:yyyyMMdd-HHmmss}.png";
+                string name = $"WakeDuel-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
                 ScreenCapture.Save(Path.Combine(StoragePaths.DataFolder, "screenshots", name));
             }
             EndDrawing();

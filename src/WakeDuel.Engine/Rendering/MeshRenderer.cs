@@ -15,6 +15,21 @@ public sealed class MeshRenderer : Component
     /// <summary>Allows drawing together with other renderers of the same mesh and material.</summary>
     public bool AllowInstancing { get; set; } = true;
 
+    /// <summary>
+    /// This renderer's own copy of its material, made on first use, so a change (a scrolling
+    /// offset, a flash of colour) shows on this object only.
+    /// </summary>
+    public Material? OwnMaterial
+    {
+        get
+        {
+            if (Material == null) return null;
+            if (!ReferenceEquals(Material, _own)) _own = Material = Material.Clone();
+            return _own;
+        }
+    }
+    private Material? _own;
+
     public MeshRenderer Set(Mesh mesh, Material material)
     {
         Mesh = mesh;

@@ -75,6 +75,8 @@ public sealed class ParticleSystem : Component
 
     public Texture? Texture { get; set; }
 
+    public ParticleAlignment Alignment { get; set; } = ParticleAlignment.View;
+
     public int MaxParticles
     {
         get => _maxParticles;

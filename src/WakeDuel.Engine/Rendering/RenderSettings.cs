@@ -55,7 +55,10 @@ public sealed class RenderSettings
         foreach (var w in waves) _waves.Add(w);
     }
 
-    /// <summary>Water height offset at world (x, z) now, for things that float.</summary>
+    /// <summary>
+    /// Water height offset at world (x, z), for things that float. Pass the runtime's scaled
+    /// time (<c>Runtime.Time.Time</c>): the water shader runs on the same clock.
+    /// </summary>
     public float WaveHeightAt(float x, float z, float time) => WaterSurface.HeightAt(_waves, x, z, time);
 
     /// <summary>A bright summer afternoon over calm water.</summary>

@@ -12,6 +12,9 @@ public enum ShaderKind
     /// <summary>The animated water surface; reads the wave and water colours of <see cref="RenderSettings"/>.</summary>
     Water,
 
-    /// <summary>The sky gradient of <see cref="RenderSettings"/>.</summary>
+    /// <summary>
+    /// Backdrop meshes (distant hills, a sky dome of the game's own): drawn unlit. The gradient of
+    /// <see cref="RenderSettings"/> comes from cameras clearing with <see cref="CameraClearMode.Sky"/>.
+    /// </summary>
     Sky,
 }

@@ -5,7 +5,7 @@ using RlColor = Raylib_cs.Color;
 namespace WakeDuel.Engine.Raylib;
 
 /// <summary>Engine values to raylib's.</summary>
-internal static class Convert
+internal static class RaylibConversions
 {
     public static RlColor ToRl(this EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
