@@ -39,4 +39,26 @@ public sealed class RaceDrivingTests : GameRootTestBase
         Assert.Equal(0f, boat.Input_Steer);
         Assert.InRange(boat.Transform.Position.Y, start.Y - 0.05f, start.Y + 0.05f);
     }
+
+    [Fact]
+    public void In_split_screen_each_player_steers_their_own_boat_from_one_keyboard()
+    {
+        RaceStatesRecipes.FillSplitScreen();
+        StartRace();
+        var (one, two) = (Handbook.BoatsManager!.Boat1!, Handbook.BoatsManager.Boat2!);
+        Assert.Equal((BoatLogic.ControlIds.Player1, BoatLogic.ControlIds.Player2), (one.PlayerControls, two.PlayerControls));
+        Handbook.States!.API_SetState(Racing);
+        Host.RunSeconds(1.0);
+
+        var keyboard = Runtime.InputDevices.Keyboard;
+        keyboard.SetKey(Key.A, true);
+        keyboard.SetKey(Key.Right, true);
+        keyboard.SetKey(Key.Down, true);
+        Host.RunSeconds(0.5);
+
+        Assert.True(one.Transform.Forward.X < -0.3f, $"boat 1 heading {one.Transform.Forward}");
+        Assert.True(two.Transform.Forward.X > 0.3f, $"boat 2 heading {two.Transform.Forward}");
+        Assert.Equal(1f, one.Input_Accel);
+        Assert.InRange(two.Input_Accel, 0.45f, 0.55f);
+    }
 }
