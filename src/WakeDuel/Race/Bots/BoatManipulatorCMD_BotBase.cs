@@ -125,7 +125,7 @@ public abstract partial class BoatManipulatorCMD_BotBase : BoatManipulatorCMD
     {
         bool good = BotMath.DrawGoodStart(BotSkill.StartBusterWeigth);
         var timers = (Boat.States ?? Handbook.States)?.ReadySetGoStates;
-        float gap = timers != null ? timers.TimeToRaceRemain - timers.TimeToBustRemain : Start.MachineReadySetGo._readySetGoTimeGap;
+        float gap = timers != null ? timers.TimeToRaceRemain - timers.TimeToBustRemain : Start.MachineReadySetGo.BoostWindowSeconds;
         _readySetGoBustTimer = BotMath.StartPressTime(good, gap);
     }
 

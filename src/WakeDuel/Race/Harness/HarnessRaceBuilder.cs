@@ -47,11 +47,14 @@ public static class HarnessRaceBuilder
         var raceEnd = machines.CreateChild("MachineRaceEnd").AddComponent<MachineRaceEnd>();
         var placerStuffs = scene.CreateObject("PlacerStuffs").Transform;
         MachineMusic? music = null;
+        MachineUI? ui = null;
         if (withPresentation)
         {
+            // No touch controls to watch: their machine stays switched off.
             var touch = machines.CreateChild("MachineTouchUI").AddComponent<MachineTouchUI>();
+            touch.Owner.SetActive(false);
             music = machines.CreateChild("MachineMusic").AddComponent<MachineMusic>();
-            var ui = machines.CreateChild("MachineUI").AddComponent<MachineUI>();
+            ui = machines.CreateChild("MachineUI").AddComponent<MachineUI>();
             StartSequenceBuilder.Furnish(scene, readySetGo, raceEnd, touch, music, ui, placerStuffs);
         }
         else
@@ -64,6 +67,7 @@ public static class HarnessRaceBuilder
         readySetGo.Init();
         raceEnd.Init();
         music?.Init();
+        ui?.Init();
         if (world.FlagManTr != null && readySetGo.FlagMan != null)
         {
             readySetGo.FlagMan.PlacerStuffs = placerStuffs;

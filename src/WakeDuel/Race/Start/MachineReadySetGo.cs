@@ -48,6 +48,9 @@ public sealed class MachineReadySetGo : Component
     public const float ReadySetGoTimeTotalSpread = 0.2f;
     public const float BubbleShowAt = 0.5f;
 
+    /// <summary>The start-boost window: the last this many seconds of the countdown.</summary>
+    public const float BoostWindowSeconds = 0.34f;
+
     private bool _isSplitScreen;
     private bool _inWork;
     private bool _inHide;
@@ -59,7 +62,7 @@ public sealed class MachineReadySetGo : Component
     private Engine.Tasks.FrameTask? _selfCoroutine;
     private float _readySetGoTime;
     private float _readySetGoTimeTotal = ReadySetGoTimeTotalBase;
-    public const float _readySetGoTimeGap = 0.34f;
+    private const float _readySetGoTimeGap = BoostWindowSeconds;
     private bool _readySetGoGapActivated;
     private float _alpha = 1f;
     private const float _alphaFadeOutSpeed = 5.0f;

@@ -17,7 +17,8 @@ public static class StartSequenceBuilder
     public const int OverlaySortOrder = 20;
     public const int TouchSortOrder = 15;
     public const float PlankHeight = 86f;
-    public const float PlankSceneWidth = 320f;
+    // Wide enough for the longer texts ("приготовиться"), which keep this width.
+    public const float PlankSceneWidth = 400f;
 
     private static readonly Color PlankColor = new(1f, 0.97f, 0.88f);
     private static readonly Color TextColor = new(0.16f, 0.12f, 0.1f);
