@@ -7,6 +7,7 @@ public static class Program
     {
         ["engine"] = ("an engine frame with 1,000 objects of three components", _ => { EngineFrameBench.Run(); return 0; }),
         ["physics"] = ("step cost and allocation of a race-sized physics world, against bare Jitter2", PhysicsBench.Run),
+        ["race"] = ("whole headless bot duels: speed against real time, frame time and allocation", RaceBench.Run),
     };
 
     public static int Main(string[] args)
