@@ -115,11 +115,12 @@ public static class DemoScene
         return (red, blue);
     }
 
+    /// <summary>Fine cells where the boats are, coarse ones towards the horizon: a third of the triangles of an even grid.</summary>
     private static void AddWater(Scene scene)
     {
         var water = scene.CreateObject("Water");
         water.Layer = 4;
-        water.AddComponent<MeshRenderer>().Set(MeshBuilder.PlaneGrid(700f, 700f, 140, 140, name: "Water"), new Material("Water", ShaderKind.Water));
+        water.AddComponent<MeshRenderer>().Set(MeshBuilder.PlaneGrid(700f, 700f, 96, 96, name: "Water", grading: 0.7f), new Material("Water", ShaderKind.Water));
     }
 
     private static void AddCamera(Scene scene, Vector3 target)

@@ -45,9 +45,15 @@ public static class MeshBuilder
     /// A flat grid in the XZ plane centred on the origin, facing up, with
     /// <c>(cellsX + 1) × (cellsZ + 1)</c> vertices; texture coordinates run 0..1 over it.
     /// </summary>
-    public static Mesh PlaneGrid(float width, float depth, int cellsX, int cellsZ, Color? color = null, string name = "Plane")
+    /// <param name="grading">
+    /// 0 for even cells; up to 0.95 packs them towards the centre and stretches them at the edges
+    /// (a water plane whose far parts need few triangles): a coordinate u in −1..1 goes to
+    /// <c>(1 − grading)·u + grading·u³</c>.
+    /// </param>
+    public static Mesh PlaneGrid(float width, float depth, int cellsX, int cellsZ, Color? color = null, string name = "Plane", float grading = 0f)
     {
         if (cellsX < 1 || cellsZ < 1) throw new ArgumentOutOfRangeException(nameof(cellsX), "A grid needs at least one cell each way.");
+        grading = Math.Clamp(grading, 0f, 0.95f);
         int vx = cellsX + 1, vz = cellsZ + 1;
         var positions = new Vector3[vx * vz];
         var normals = new Vector3[positions.Length];
@@ -57,7 +63,7 @@ public static class MeshBuilder
             {
                 int i = z * vx + x;
                 float u = x / (float)cellsX, v = z / (float)cellsZ;
-                positions[i] = new Vector3((u - 0.5f) * width, 0f, (v - 0.5f) * depth);
+                positions[i] = new Vector3(Grade(u * 2f - 1f, grading) * 0.5f * width, 0f, Grade(v * 2f - 1f, grading) * 0.5f * depth);
                 normals[i] = Vector3.UnitY;
                 uvs[i] = new Vector2(u, 1f - v);
             }
@@ -208,6 +214,8 @@ public static class MeshBuilder
         }
         return new Mesh(name, positions, indices, normals, colors, uvs);
     }
+
+    private static float Grade(float u, float g) => (1f - g) * u + g * u * u * u;
 
     private static Color[]? Fill(int count, Color? color)
     {

@@ -73,6 +73,17 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void A_graded_grid_keeps_its_size_and_packs_cells_towards_the_centre()
+    {
+        var grid = MeshBuilder.PlaneGrid(100, 100, 20, 20, grading: 0.7f);
+        Assert.Equal(new Vector3(-50, 0, -50), grid.Bounds.Min);
+        Assert.Equal(new Vector3(50, 0, 50), grid.Bounds.Max);
+        var row = grid.Positions.Take(21).Select(p => p.X).ToArray();
+        for (int i = 1; i < row.Length; i++) Assert.True(row[i] > row[i - 1]);
+        Assert.True(row[11] - row[10] < (row[20] - row[19]) / 4f);
+    }
+
+    [Fact]
     public void Large_grids_ask_for_wide_indices()
     {
         Assert.False(MeshBuilder.PlaneGrid(1, 1, 254, 254).NeedsWideIndices);
