@@ -1,6 +1,7 @@
 using System.Numerics;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Input;
+using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.UI;
 
 namespace WakeDuel.Race.Boats;
@@ -51,9 +52,19 @@ public sealed class LevelTouchControls : Component
         if (right != _rightHeld) Touch.OnMove_Right(right ? 1f : 0f);
         // A press, not a hold, is one boost attempt.
         if (bust && !_bustHeld) Touch.OnBust();
+        if (left != _leftHeld) Light(ZoneLeftRect, left);
+        if (right != _rightHeld) Light(ZoneRightRect, right);
+        if (bust != _bustHeld) Light(ButtonBustRect, bust);
         _leftHeld = left;
         _rightHeld = right;
         _bustHeld = bust;
+    }
+
+    /// <summary>A held pad or button shows brighter, so a thumb feels where it is.</summary>
+    private static void Light(RectTransform? rect, bool held)
+    {
+        var image = rect?.GetComponent<Image>();
+        if (image != null) image.Tint = held ? new Color(1.6f, 1.6f, 1.6f, 1.8f) : Color.White;
     }
 
     private void ReadPointers(InputDevices devices, ref bool left, ref bool right, ref bool bust)

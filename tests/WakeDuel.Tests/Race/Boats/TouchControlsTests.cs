@@ -87,6 +87,9 @@ public class TouchControlsTests
         mouse.SetPosition(parts.Controls.ZoneRightRect!.ScreenRect.Center);
         rig.Frame();
         Assert.Equal(1f, rig.Touch.Input_HorizontalMovement);
+        // The held pad lights up; the button let go of does not stay lit.
+        Assert.NotEqual(WakeDuel.Engine.Rendering.Color.White, parts.Controls.ZoneRightRect.GetComponent<Image>()!.Tint);
+        Assert.Equal(WakeDuel.Engine.Rendering.Color.White, parts.Controls.ButtonBustRect.GetComponent<Image>()!.Tint);
         Assert.NotNull(parts.Canvas);
     }
 }
