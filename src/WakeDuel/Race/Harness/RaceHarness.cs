@@ -31,6 +31,7 @@ public static class RaceHarness
             finally
             {
                 MathHelpers.Rnd = previousRandom;
+                // Nothing of this race stays published for whoever runs next on this thread.
                 Handbook.ResetForTests();
             }
             report.WallSeconds = wall.Elapsed.TotalSeconds;
