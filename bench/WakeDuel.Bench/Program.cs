@@ -8,6 +8,7 @@ public static class BenchProgram
         ["engine"] = ("one engine frame with 1,000 objects of three components", _ => { EngineFrameBench.Run(); return 0; }),
         ["ui"] = ("the per-frame UI path of a busy screen", _ => { UiFrameBench.Run(); return 0; }),
         ["physics"] = ("step cost and allocation of a race-sized physics world, against bare Jitter2", PhysicsBench.Run),
+        ["race"] = ("whole headless bot duels: speed against real time, frame time and allocation", RaceBench.Run),
     };
 
     public static int Main(string[] args)

@@ -1,5 +1,6 @@
 using WakeDuel.Career;
 using WakeDuel.Race;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Core;
 

@@ -4,6 +4,7 @@ using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Scenes;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Race;
 

@@ -1,4 +1,5 @@
 using WakeDuel.Engine.Core;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Race;
 

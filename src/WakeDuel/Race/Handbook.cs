@@ -1,6 +1,7 @@
 using System.Numerics;
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Race;
 

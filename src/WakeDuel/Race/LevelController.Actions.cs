@@ -1,6 +1,7 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Race;
 
@@ -19,7 +20,7 @@ public sealed partial class LevelController
         if (states.State != LevelStates.LevelStatesIds.ReadySetGo && states.State != LevelStates.LevelStatesIds.Racing) return;
         states.InPause = true;
         Time.TimeScale = 0f;
-        Handbook.Inputs?.SwitchMap(LevelInputs.MapUI);
+        Handbook.Inputs?.API_SetMap(true);
         Navigator?.Action_Panel_Pause();
     }
 
@@ -29,7 +30,7 @@ public sealed partial class LevelController
         if (states == null || !states.InPause) return;
         states.InPause = false;
         Time.TimeScale = 1f;
-        Handbook.Inputs?.SwitchMap(LevelInputs.MapBoat);
+        Handbook.Inputs?.API_SetMap(false);
         Navigator?.Action_Panel_Empty();
     }
 

@@ -1,5 +1,6 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
+using WakeDuel.Race.Start;
 
 namespace WakeDuel.Race;
 

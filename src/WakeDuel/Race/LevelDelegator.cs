@@ -1,5 +1,6 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Logging;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Race;
 

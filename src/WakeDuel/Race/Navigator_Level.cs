@@ -1,4 +1,5 @@
 using WakeDuel.Engine.Core;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Race;
 
@@ -54,5 +55,5 @@ public sealed class Navigator_Level : Component
         for (int i = 0; i < Panels.Count; i++) Panels[i]?.Owner.SetActive(i == index);
     }
 
-    private void OnAfterRaceEndAnim() => Handbook.Inputs?.SwitchMap(LevelInputs.MapUI);
+    private void OnAfterRaceEndAnim() => Handbook.Inputs?.API_SetMap(true);
 }

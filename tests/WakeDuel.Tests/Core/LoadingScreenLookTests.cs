@@ -17,6 +17,8 @@ public sealed class LoadingScreenLookTests : GameRootTestBase
         Host.RunSeconds(0.4);
         Assert.Empty(Runtime.Ui.BuildDrawList(Viewport).Commands);
 
+        // The race's own touch controls would show over the track; only the loading screen is watched here.
+        RuZuzi.Options.SetTouch(false);
         RuZuzi.GoToLevel(1f);
         int checkedFrames = 0;
         Assert.True(Host.RunUntil(() =>

@@ -5,6 +5,7 @@ using WakeDuel.Engine.Tasks;
 using WakeDuel.Race;
 using WakeDuel.Tests.Core;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Tests.Race;
 
@@ -28,7 +29,7 @@ public sealed class RaceControlTests : GameRootTestBase
 
         Assert.Equal(allowed, states.InPause);
         Assert.Equal(allowed ? 0f : 1f, Runtime.Time.TimeScale);
-        Assert.Equal(allowed ? LevelInputs.MapUI : LevelInputs.MapBoat, Handbook.Inputs!.CurrentMap);
+        Assert.Equal(allowed ? LevelInputs.MapUI : LevelInputs.MapBoat, Handbook.Inputs!.ActiveMap);
         Assert.Equal(allowed ? Navigator_Level.PanelPause : Navigator_Level.PanelEmpty, controller.Navigator!.CurrentPanel);
     }
 
@@ -50,7 +51,7 @@ public sealed class RaceControlTests : GameRootTestBase
         controller.ActionUnPause();
         Assert.False(states.InPause);
         Assert.Equal(1f, Runtime.Time.TimeScale);
-        Assert.Equal(LevelInputs.MapBoat, Handbook.Inputs!.CurrentMap);
+        Assert.Equal(LevelInputs.MapBoat, Handbook.Inputs!.ActiveMap);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using WakeDuel.Engine.Logging;
 using WakeDuel.Race;
 using WakeDuel.Tests.Core;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Tests.Race;
 
@@ -74,17 +75,17 @@ public sealed class RaceStartTests : GameRootTestBase
         Assert.False(physics.GetIgnoreLayerCollision(Conventions.Layers.Boat, Conventions.Layers.Water));
         var boats = Handbook.BoatsManager!;
         var world = controller.CurrentWorld!;
-        Assert.Equal(1, boats.Boat1!.Slot);
-        Assert.Equal(2, boats.Boat2!.Slot);
+        Assert.Equal(1, boats.Boat1!.BoatNumber);
+        Assert.Equal(2, boats.Boat2!.BoatNumber);
         Assert.Equal(world.BoatPos1!.Position, boats.Boat1.Transform.Position);
         Assert.Equal(world.BoatPos2!.Position, boats.Boat2.Transform.Position);
         Assert.Same(world.PlacerBoats, boats.Boat1.Transform.Parent);
-        Assert.Equal(BoatLogic.ControlIds.Computer, boats.Boat2.Control);
+        Assert.Equal(BoatLogic.ControlIds.Computer, boats.Boat2.PlayerControls);
         Assert.Same(RuZuzi.RaceStates.Boat_2.Skills, boats.Boat2.Skills);
         Assert.Same(boats.Boat2, boats.Boat1.OtherBoat);
         Assert.Same(boats.Boat1, boats.Boat2.OtherBoat);
         Assert.All(new[] { boats.Boat1, boats.Boat2 }, b => Assert.True(b.IsInited));
-        Assert.Same(boats.Boat1.DriverPlacer, boats.Boat1.Driver!.Transform.Parent);
+        Assert.Same(boats.Boat1.DriverPlacer, boats.Boat1.DriverObject!.Transform.Parent);
         Assert.Equal(new[] { boats.Boat1, boats.Boat2 }, Handbook.MetaManager!.Boats);
         Assert.True(controller.IsInted);
     }
@@ -104,7 +105,7 @@ public sealed class RaceStartTests : GameRootTestBase
 
         var boat2 = Handbook.BoatsManager!.Boat2!;
         Assert.Equal(boatKey, boat2.Owner.Name);
-        Assert.Equal(driverKey, boat2.Driver!.Name);
+        Assert.Equal(driverKey, boat2.DriverObject!.Name);
     }
 
     [Fact]

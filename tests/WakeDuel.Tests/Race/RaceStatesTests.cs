@@ -2,6 +2,7 @@ using WakeDuel.Career;
 using WakeDuel.Core;
 using WakeDuel.Race;
 using WakeDuel.Tests.Core;
+using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Tests.Race;
 

@@ -1,9 +1,12 @@
 using System.Numerics;
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
+using WakeDuel.Content.Boats;
 using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race;
+using WakeDuel.Race.Boats;
+using WakeDuel.Race.Start;
 
 namespace WakeDuel.Content.Scenes;
 
@@ -33,6 +36,7 @@ public static class RaceScene
         var waypoints = managers.AddComponent<WaypointManager>();
         var sounds = managers.AddComponent<LevelSounds>();
         var touch = managers.AddComponent<LevelTouch>();
+        TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
         var meta = managers.AddComponent<LevelMetaManager>();
 
         var mainCamera = scene.CreateObject("MainCamera").AddComponent<CameraLogic>();
@@ -44,7 +48,8 @@ public static class RaceScene
         var waterBottom = scene.CreateObject("WaterBottom");
         waterBottom.Layer = Conventions.Layers.WaterBottom;
         // A wide thin slab whose top face is the plane the controller moves to the water height.
-        waterBottom.AddComponent(new BoxCollider { Size = new Vector3(WaterBottomExtent, WaterBottomThickness, WaterBottomExtent), Center = new Vector3(0f, -WaterBottomThickness * 0.5f, 0f) });
+        // Frictionless: the boats slide on it, pressed down far harder than by gravity alone.
+        waterBottom.AddComponent(new BoxCollider { Size = new Vector3(WaterBottomExtent, WaterBottomThickness, WaterBottomExtent), Center = new Vector3(0f, -WaterBottomThickness * 0.5f, 0f), Friction = 0f });
 
         var machines = scene.CreateObject("Machines");
         var readySetGo = machines.CreateChild("MachineReadySetGo").AddComponent<MachineReadySetGo>();
@@ -55,6 +60,7 @@ public static class RaceScene
 
         var placerStuffs = scene.CreateObject("PlacerStuffs");
         var placerPrizes = scene.CreateObject("PlacerPrizes");
+        StartSequenceBuilder.Furnish(scene, readySetGo, raceEnd, touchUi, music, ui, placerStuffs.Transform);
 
         var navigatorObj = scene.CreateObject("Navigator_Level");
         var navigator = navigatorObj.AddComponent<Navigator_Level>();

@@ -1,0 +1,33 @@
+using WakeDuel.Engine.Rendering;
+
+namespace WakeDuel.Content.Tracks;
+
+/// <summary>The colours of the shores and props: a bright summer lake.</summary>
+public static class TrackPalette
+{
+    public static readonly Color Sand = new(0.89f, 0.80f, 0.58f);
+    public static readonly Color WetSand = new(0.66f, 0.58f, 0.42f);
+    public static readonly Color Grass = new(0.38f, 0.64f, 0.28f);
+    public static readonly Color GrassDark = new(0.25f, 0.49f, 0.22f);
+    public static readonly Color Meadow = new(0.52f, 0.70f, 0.32f);
+    public static readonly Color HillTop = new(0.44f, 0.56f, 0.36f);
+    public static readonly Color Rock = new(0.55f, 0.55f, 0.57f);
+    public static readonly Color RockDark = new(0.40f, 0.41f, 0.44f);
+    public static readonly Color Bark = new(0.42f, 0.29f, 0.18f);
+    public static readonly Color Pine = new(0.16f, 0.43f, 0.27f);
+    public static readonly Color PineLight = new(0.22f, 0.53f, 0.31f);
+    public static readonly Color Leaf = new(0.45f, 0.70f, 0.25f);
+    public static readonly Color Bush = new(0.33f, 0.58f, 0.22f);
+    public static readonly Color Wood = new(0.62f, 0.45f, 0.28f);
+    public static readonly Color WoodDark = new(0.45f, 0.32f, 0.2f);
+    public static readonly Color White = new(0.96f, 0.96f, 0.94f);
+    public static readonly Color Red = new(0.88f, 0.2f, 0.16f);
+    public static readonly Color Yellow = new(0.98f, 0.8f, 0.15f);
+    public static readonly Color Orange = new(0.97f, 0.55f, 0.12f);
+    public static readonly Color Blue = new(0.18f, 0.42f, 0.85f);
+    public static readonly Color Cyan = new(0.2f, 0.85f, 0.95f);
+    public static readonly Color Black = new(0.1f, 0.1f, 0.12f);
+    public static readonly Color Gold = new(1f, 0.82f, 0.2f);
+    public static readonly Color Roof = new(0.7f, 0.25f, 0.18f);
+    public static readonly Color Glass = new(0.7f, 0.9f, 1f, 0.45f);
+}

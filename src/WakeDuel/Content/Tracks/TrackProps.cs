@@ -1,0 +1,218 @@
+using System.Numerics;
+using WakeDuel.Engine.Rendering;
+using P = WakeDuel.Content.Tracks.TrackPalette;
+
+namespace WakeDuel.Content.Tracks;
+
+/// <summary>
+/// The low-poly props of the tracks, built once per process and shared: every tree of a kind is
+/// the same <see cref="Mesh"/> with the same <see cref="Material"/>, so the renderer can draw a
+/// whole shore of them in one instanced call. Colours live in the vertices.
+/// </summary>
+public static class TrackProps
+{
+    private static readonly Lazy<Material> _lit = new(() => new Material("TrackProps", Color.White, ShaderKind.Lit));
+    private static readonly Lazy<Material> _shore = new(() => new Material("TrackShore", Color.White, ShaderKind.Lit));
+    private static readonly Lazy<Material> _glass = new(() => new Material("TrackGlass", P.Glass, ShaderKind.Lit) { Transparent = true, DoubleSided = true });
+    private static readonly Lazy<Material> _water = new(() => new Material("TrackWater", Color.White, ShaderKind.Water));
+    private static readonly Lazy<Material> _flag = new(() => new Material("TrackFlags", Color.White, ShaderKind.Lit) { DoubleSided = true });
+
+    private static readonly Lazy<Mesh> _pine = new(BuildPine);
+    private static readonly Lazy<Mesh> _roundTree = new(BuildRoundTree);
+    private static readonly Lazy<Mesh> _bush = new(() => Faceted("Bush", MeshPart.At(MeshBuilder.Sphere(1f, 3, 6), new Vector3(0, 0.35f, 0), Quaternion.Identity, new Vector3(1.2f, 0.75f, 1.1f), P.Bush)));
+    private static readonly Lazy<Mesh> _rock = new(BuildRock);
+    private static readonly Lazy<Mesh> _reeds = new(BuildReeds);
+    private static readonly Lazy<Mesh> _buoyRed = new(() => BuildBuoy(P.Red, "BuoyRed"));
+    private static readonly Lazy<Mesh> _buoyWhite = new(() => BuildBuoy(P.White, "BuoyWhite"));
+    private static readonly Lazy<Mesh> _buoyYellow = new(() => BuildBuoy(P.Yellow, "BuoyYellow"));
+    private static readonly Lazy<Mesh> _coin = new(() => MeshBuilder.Merge("Coin",
+        new MeshPart(MeshBuilder.Cylinder(0.6f, 0.14f, 10), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.7f, 0), P.Gold)));
+    private static readonly Lazy<Mesh> _prizeBox = new(BuildPrizeBox);
+    private static readonly Lazy<Mesh> _boostPad = new(BuildBoostPad);
+    private static readonly Lazy<Mesh> _ramp = new(() => Wedge("Ramp", 5f, 7f, 1.5f, P.Orange, P.White));
+    private static readonly Lazy<Mesh> _springboard = new(() => Wedge("Springboard", 3f, 3.5f, 1.3f, P.Red, P.Yellow));
+    private static readonly Lazy<Mesh> _fence = new(BuildFence);
+    private static readonly Lazy<Mesh> _postBox = new(() => MeshBuilder.Merge("PostBox",
+        MeshPart.At(MeshBuilder.Box(new Vector3(1.4f, 0.5f, 1.4f)), new Vector3(0, 0.1f, 0), P.Wood),
+        MeshPart.At(MeshBuilder.Box(new Vector3(0.2f, 1.2f, 0.2f)), new Vector3(0, 0.9f, 0), P.WoodDark),
+        MeshPart.At(MeshBuilder.Box(new Vector3(0.8f, 0.6f, 0.5f)), new Vector3(0, 1.7f, 0), P.Blue),
+        MeshPart.At(MeshBuilder.Box(new Vector3(0.5f, 0.06f, 0.52f)), new Vector3(0, 1.86f, 0), P.White)));
+    private static readonly Lazy<Mesh> _glassPane = new(() => MeshBuilder.Merge("GlassPane",
+        MeshPart.At(MeshBuilder.Box(new Vector3(3f, 2.4f, 0.08f)), new Vector3(0, 1.4f, 0), Color.White)));
+    private static readonly Lazy<Mesh> _glassFrame = new(() => MeshBuilder.Merge("GlassFrame",
+        MeshPart.At(MeshBuilder.Box(new Vector3(3.6f, 0.3f, 0.6f)), new Vector3(0, 0.05f, 0), P.White),
+        MeshPart.At(MeshBuilder.Box(new Vector3(0.15f, 2.6f, 0.2f)), new Vector3(-1.55f, 1.4f, 0), P.Red),
+        MeshPart.At(MeshBuilder.Box(new Vector3(0.15f, 2.6f, 0.2f)), new Vector3(1.55f, 1.4f, 0), P.Red)));
+    private static readonly Lazy<Mesh> _flagManStand = new(() => MeshBuilder.Merge("FlagManStand",
+        MeshPart.At(MeshBuilder.Box(new Vector3(3f, 0.6f, 3f)), new Vector3(0, 0.2f, 0), P.Red),
+        MeshPart.At(MeshBuilder.Box(new Vector3(3.1f, 0.12f, 3.1f)), new Vector3(0, 0.55f, 0), P.White),
+        MeshPart.At(MeshBuilder.Cylinder(0.5f, 0.8f, 8), new Vector3(-1.2f, 0f, -1.2f), P.Yellow),
+        MeshPart.At(MeshBuilder.Cylinder(0.5f, 0.8f, 8), new Vector3(1.2f, 0f, 1.2f), P.Yellow)));
+    private static readonly Lazy<Mesh> _pontoon = new(BuildPontoon);
+    private static readonly Lazy<Mesh> _hut = new(BuildHut);
+    private static readonly Lazy<Mesh> _lighthouse = new(BuildLighthouse);
+    private static readonly Lazy<Mesh> _sign = new(() => MeshBuilder.Merge("Sign",
+        MeshPart.At(MeshBuilder.Box(new Vector3(0.25f, 3.2f, 0.25f)), new Vector3(-1.4f, 1.6f, 0), P.WoodDark),
+        MeshPart.At(MeshBuilder.Box(new Vector3(0.25f, 3.2f, 0.25f)), new Vector3(1.4f, 1.6f, 0), P.WoodDark),
+        MeshPart.At(MeshBuilder.Box(new Vector3(3.6f, 1.5f, 0.2f)), new Vector3(0, 3f, 0), P.Yellow),
+        MeshPart.At(MeshBuilder.Box(new Vector3(1.8f, 0.3f, 0.24f)), new Vector3(-0.2f, 3f, 0), P.Black),
+        MeshPart.At(MeshBuilder.Box(new Vector3(0.6f, 0.6f, 0.24f)), new Vector3(0.8f, 3f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f), Vector3.One, P.Black)));
+
+    public static Material Lit => _lit.Value;
+    public static Material Shore => _shore.Value;
+    public static Material Glass => _glass.Value;
+    public static Material Water => _water.Value;
+    public static Material Flags => _flag.Value;
+
+    public static Mesh Pine => _pine.Value;
+    public static Mesh RoundTree => _roundTree.Value;
+    public static Mesh Bush => _bush.Value;
+    public static Mesh Rock => _rock.Value;
+    public static Mesh Reeds => _reeds.Value;
+    public static Mesh BuoyRed => _buoyRed.Value;
+    public static Mesh BuoyWhite => _buoyWhite.Value;
+    public static Mesh BuoyYellow => _buoyYellow.Value;
+    public static Mesh Coin => _coin.Value;
+    public static Mesh PrizeBox => _prizeBox.Value;
+    public static Mesh BoostPad => _boostPad.Value;
+    public static Mesh Ramp => _ramp.Value;
+    public static Mesh Springboard => _springboard.Value;
+    public static Mesh Fence => _fence.Value;
+    public static Mesh PostBox => _postBox.Value;
+    public static Mesh GlassPane => _glassPane.Value;
+    public static Mesh GlassFrame => _glassFrame.Value;
+    public static Mesh FlagManStand => _flagManStand.Value;
+    public static Mesh Pontoon => _pontoon.Value;
+    public static Mesh Hut => _hut.Value;
+    public static Mesh Lighthouse => _lighthouse.Value;
+    public static Mesh Sign => _sign.Value;
+
+    private static Mesh Faceted(string name, params MeshPart[] parts) => MeshBuilder.Faceted(MeshBuilder.Merge(name, parts), name);
+
+    private static Mesh BuildPine() => Faceted("Pine",
+        MeshPart.At(MeshBuilder.Cylinder(0.22f, 1.4f, 5), new Vector3(0, 0.7f, 0), P.Bark),
+        MeshPart.At(MeshBuilder.Frustum(1.7f, 0.1f, 2.4f, 7), new Vector3(0, 2.2f, 0), P.Pine),
+        MeshPart.At(MeshBuilder.Frustum(1.3f, 0.05f, 2.1f, 7), new Vector3(0, 3.3f, 0), P.PineLight),
+        MeshPart.At(MeshBuilder.Frustum(0.85f, 0f, 1.8f, 7), new Vector3(0, 4.3f, 0), P.Pine));
+
+    private static Mesh BuildRoundTree() => Faceted("RoundTree",
+        MeshPart.At(MeshBuilder.Cylinder(0.25f, 2.2f, 5), new Vector3(0, 1.1f, 0), P.Bark),
+        MeshPart.At(MeshBuilder.Sphere(1.6f, 4, 7), new Vector3(0, 3f, 0), Quaternion.Identity, new Vector3(1f, 0.9f, 1f), P.Leaf),
+        MeshPart.At(MeshBuilder.Sphere(1.0f, 3, 6), new Vector3(0.7f, 3.8f, 0.3f), P.Bush));
+
+    private static Mesh BuildRock()
+    {
+        var sphere = MeshBuilder.Sphere(1f, 4, 6, P.Rock);
+        var pos = sphere.Positions;
+        for (int i = 0; i < pos.Length; i++)
+        {
+            // Same jitter for the seam's twin vertices, so the rock stays closed.
+            var key = new Vector3(MathF.Round(pos[i].X, 3), MathF.Round(pos[i].Y, 3), MathF.Round(pos[i].Z, 3));
+            float j = 0.78f + 0.22f * TrackNoise.Hash((int)(key.X * 1000), (int)(key.Y * 1000 + key.Z * 7919), 17);
+            pos[i] = new Vector3(pos[i].X * j * 1.3f, MathF.Max(pos[i].Y * j * 0.8f, -0.3f), pos[i].Z * j);
+        }
+        sphere.MarkChanged();
+        var colors = new Color[pos.Length];
+        for (int i = 0; i < colors.Length; i++) colors[i] = pos[i].Y > 0.35f ? P.Rock : P.RockDark;
+        return MeshBuilder.Faceted(new Mesh("Rock", pos, sphere.Indices, null, colors));
+    }
+
+    private static Mesh BuildReeds()
+    {
+        var parts = new List<MeshPart>();
+        for (int k = 0; k < 7; k++)
+        {
+            float a = k * 2.4f, r = 0.25f + 0.12f * (k % 3);
+            float h = 1.1f + 0.25f * ((k * 5) % 4);
+            var lean = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(MathF.Cos(a), 0, MathF.Sin(a))), 0.12f * (k % 2 == 0 ? 1 : -1));
+            parts.Add(MeshPart.At(MeshBuilder.Frustum(0.06f, 0.01f, h, 3), new Vector3(MathF.Sin(a) * r, h / 2f, MathF.Cos(a) * r), lean, Vector3.One, k % 3 == 0 ? P.Meadow : P.Bush));
+            if (k % 3 == 1)
+                parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.07f, 0.25f, 4), new Vector3(MathF.Sin(a) * r, h * 0.8f, MathF.Cos(a) * r), P.Bark));
+        }
+        return Faceted("Reeds", parts.ToArray());
+    }
+
+    private static Mesh BuildBuoy(Color color, string name) => Faceted(name,
+        MeshPart.At(MeshBuilder.Frustum(0.45f, 0.38f, 0.8f, 8), new Vector3(0, 0.1f, 0), color),
+        MeshPart.At(MeshBuilder.Cylinder(0.4f, 0.12f, 8), new Vector3(0, 0.56f, 0), color == P.White ? P.Red : P.White),
+        MeshPart.At(MeshBuilder.Frustum(0.36f, 0.05f, 0.6f, 8), new Vector3(0, 0.92f, 0), color),
+        MeshPart.At(MeshBuilder.Cylinder(0.05f, 0.5f, 4), new Vector3(0, 1.4f, 0), P.Black));
+
+    private static Mesh BuildPrizeBox() => MeshBuilder.Merge("PrizeBox",
+        MeshPart.At(MeshBuilder.Box(new Vector3(1.3f, 1.3f, 1.3f)), new Vector3(0, 0.65f, 0), P.Orange),
+        MeshPart.At(MeshBuilder.Box(new Vector3(1.38f, 0.18f, 1.38f)), new Vector3(0, 0.1f, 0), P.WoodDark),
+        MeshPart.At(MeshBuilder.Box(new Vector3(1.38f, 0.18f, 1.38f)), new Vector3(0, 1.2f, 0), P.WoodDark),
+        MeshPart.At(MeshBuilder.Box(new Vector3(0.3f, 0.55f, 1.36f)), new Vector3(0, 0.65f, 0), P.Yellow),
+        MeshPart.At(MeshBuilder.Box(new Vector3(1.36f, 0.55f, 0.3f)), new Vector3(0, 0.65f, 0), P.Yellow));
+
+    private static Mesh BuildBoostPad()
+    {
+        var parts = new List<MeshPart> { MeshPart.At(MeshBuilder.Box(new Vector3(3.4f, 0.12f, 5.5f)), Vector3.Zero, P.Blue) };
+        for (int k = 0; k < 3; k++)
+        {
+            float z = -1.5f + k * 1.5f;
+            parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(1.5f, 0.06f, 0.35f)), new Vector3(-0.55f, 0.08f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.7f), Vector3.One, P.Cyan));
+            parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(1.5f, 0.06f, 0.35f)), new Vector3(0.55f, 0.08f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f), Vector3.One, P.Cyan));
+        }
+        return MeshBuilder.Merge("BoostPad", parts.ToArray());
+    }
+
+    // A ramp rising along +z, striped across.
+    private static Mesh Wedge(string name, float width, float length, float height, Color main, Color stripe)
+    {
+        float hw = width / 2f, hl = length / 2f;
+        var a = new Vector3(-hw, -0.3f, -hl); var b = new Vector3(hw, -0.3f, -hl);
+        var c = new Vector3(-hw, -0.3f, hl); var d = new Vector3(hw, -0.3f, hl);
+        var e = new Vector3(-hw, height, hl); var f = new Vector3(hw, height, hl);
+        var positions = new[] { a, b, c, d, e, f };
+        int[] tris = { 0, 4, 1, 1, 4, 5, 2, 3, 4, 3, 5, 4, 0, 2, 4, 1, 5, 3, 0, 1, 2, 1, 3, 2 };
+        var body = new Mesh(name + "Body", positions, tris);
+        var parts = new List<MeshPart> { new(MeshBuilder.Faceted(body), Matrix4x4.Identity, main) };
+        float slope = MathF.Atan2(height + 0.3f, length);
+        for (int k = 1; k <= 3; k++)
+        {
+            float t = k / 4f;
+            var at = new Vector3(0, -0.3f + (height + 0.3f) * t + 0.03f, -hl + length * t);
+            parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(width * 0.98f, 0.05f, 0.4f)), at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope), Vector3.One, stripe));
+        }
+        return MeshBuilder.Merge(name, parts.ToArray());
+    }
+
+    private static Mesh BuildFence()
+    {
+        var parts = new List<MeshPart>();
+        for (int k = -1; k <= 1; k += 2)
+            parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(0.22f, 1.6f, 0.22f)), new Vector3(k * 1.8f, 0.6f, 0), P.WoodDark));
+        for (int r = 0; r < 3; r++)
+            parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(3.8f, 0.22f, 0.1f)), new Vector3(0, 0.35f + r * 0.42f, 0.12f), r % 2 == 0 ? P.White : P.Red));
+        return MeshBuilder.Merge("Fence", parts.ToArray());
+    }
+
+    private static Mesh BuildPontoon()
+    {
+        var parts = new List<MeshPart> { MeshPart.At(MeshBuilder.Box(new Vector3(10f, 0.35f, 3.2f)), new Vector3(0, 0.45f, 0), P.Wood) };
+        for (int k = 0; k < 6; k++)
+            parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.18f, 2.2f, 6), new Vector3(-4.6f + k * 1.84f, 0.1f, 1.5f), P.WoodDark));
+        for (int k = 0; k < 9; k++)
+            parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(0.05f, 0.02f, 3.2f)), new Vector3(-4.5f + k * 1.12f, 0.64f, 0), P.WoodDark));
+        parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(1.2f, 0.8f, 0.8f)), new Vector3(3.5f, 1f, -0.6f), P.Blue));
+        return MeshBuilder.Merge("Pontoon", parts.ToArray());
+    }
+
+    private static Mesh BuildHut() => Faceted("Hut",
+        MeshPart.At(MeshBuilder.Box(new Vector3(5f, 3f, 4f)), new Vector3(0, 1.5f, 0), P.Wood),
+        new MeshPart(MeshBuilder.Frustum(4.4f, 0f, 2.4f, 4), Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateScale(1.05f, 1f, 0.85f) * Matrix4x4.CreateTranslation(0, 4.2f, 0), P.Roof),
+        MeshPart.At(MeshBuilder.Box(new Vector3(1.1f, 1.9f, 0.1f)), new Vector3(0.8f, 0.95f, -2.02f), P.WoodDark),
+        MeshPart.At(MeshBuilder.Box(new Vector3(1f, 0.8f, 0.1f)), new Vector3(-1.3f, 1.8f, -2.02f), P.Cyan));
+
+    private static Mesh BuildLighthouse()
+    {
+        var parts = new List<MeshPart>();
+        for (int k = 0; k < 5; k++)
+            parts.Add(MeshPart.At(MeshBuilder.Frustum(1.8f - k * 0.22f, 1.58f - k * 0.22f, 2.4f, 10), new Vector3(0, 1.2f + k * 2.4f, 0), k % 2 == 0 ? P.White : P.Red));
+        parts.Add(MeshPart.At(MeshBuilder.Cylinder(1.3f, 0.3f, 10), new Vector3(0, 12.15f, 0), P.Black));
+        parts.Add(MeshPart.At(MeshBuilder.Cylinder(0.8f, 1.3f, 8), new Vector3(0, 12.95f, 0), P.Yellow));
+        parts.Add(MeshPart.At(MeshBuilder.Frustum(1.1f, 0f, 1.2f, 8), new Vector3(0, 14.2f, 0), P.Red));
+        return Faceted("Lighthouse", parts.ToArray());
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using WakeDuel.Career;
+using WakeDuel.Core;
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Physics;
+using WakeDuel.Engine.Rendering;
+using WakeDuel.Race.Track;
+
+namespace WakeDuel.Content.Tracks;
+
+public static partial class TrackSceneBuilder
+{
+    private static void BuildItems(SceneObject root, TrackFile track)
+    {
+        var items = root.CreateChild("Items");
+        Slots(items, "Coins", track.Coins, TrackItemKind.Coin, _ => TrackProps.Coin);
+        Slots(items, "PrizeBoxes", track.PrizeBoxes, TrackItemKind.PrizeBox, _ => TrackProps.PrizeBox);
+        Slots(items, "Knockables", track.Knockables, TrackItemKind.Knockable, KnockableLook);
+        Slots(items, "BoostPads", track.BoostPads, TrackItemKind.BoostPad, _ => TrackProps.BoostPad);
+        Slots(items, "Ramps", track.Ramps, TrackItemKind.Ramp, _ => TrackProps.Ramp);
+        Slots(items, "Springboards", track.Springboards, TrackItemKind.Springboard, _ => TrackProps.Springboard);
+        Slots(items, "Gates", track.Gates, TrackItemKind.Gate, _ => null);
+    }
+
+    private static void Slots(SceneObject items, string name, List<TrackPlacement> list, TrackItemKind kind, Func<TrackPlacement, Mesh?> look)
+    {
+        var holder = items.CreateChild(name);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var p = list[i];
+            var o = holder.CreateChild($"{kind}{i}");
+            o.Transform.LocalPosition = TrackVectors.Point(p.Position);
+            o.Transform.LocalRotation = TrackVectors.Yaw(p.Yaw);
+            o.Transform.LocalScale = new Vector3(p.Scale);
+            var slot = o.AddComponent<TrackItemSlot>();
+            slot.Kind = kind;
+            slot.Value = p.Value;
+            slot.Index = i;
+            if (kind == TrackItemKind.Knockable && Enum.TryParse<KnockingItemIds>(p.Kind, out var id)) slot.ItemType = id;
+            var mesh = look(p);
+            if (kind == TrackItemKind.Gate) slot.Look = GateLook(o);
+            else if (mesh != null)
+            {
+                var lookObj = o.CreateChild("Look");
+                lookObj.AddComponent<MeshRenderer>().Set(mesh, TrackProps.Lit);
+                if (kind == TrackItemKind.Knockable && slot.ItemType == KnockingItemIds.Glass)
+                    lookObj.CreateChild("Pane").AddComponent<MeshRenderer>().Set(TrackProps.GlassPane, TrackProps.Glass);
+                slot.Look = lookObj;
+            }
+        }
+    }
+
+    private static Mesh? KnockableLook(TrackPlacement p) => p.Kind switch
+    {
+        nameof(KnockingItemIds.Fence) => TrackProps.Fence,
+        nameof(KnockingItemIds.PostBox) => TrackProps.PostBox,
+        nameof(KnockingItemIds.Glass) => TrackProps.GlassFrame,
+        nameof(KnockingItemIds.FlagManStand) => TrackProps.FlagManStand,
+        nameof(KnockingItemIds.PrizeBox) => TrackProps.PrizeBox,
+        _ => null,
+    };
+
+    // A bonus gate: a small arch of buoys the first boat through claims.
+    private static SceneObject GateLook(SceneObject slot)
+    {
+        var look = slot.CreateChild("Look");
+        look.AddComponent<MeshRenderer>().Set(GateMesh.Value, TrackProps.Lit);
+        return look;
+    }
+
+    private static readonly Lazy<Mesh> GateMesh = new(() =>
+        ArchMeshBuilder.Arch("BonusGate", 8f, 4.5f, TrackPalette.Yellow, TrackPalette.Blue, chequered: false));
+
+    private static void BuildDecorations(SceneObject root, TrackFile track)
+    {
+        var holder = root.CreateChild("Decorations");
+        foreach (var line in track.BuoyLines)
+        {
+            var a = TrackVectors.Point(line.From);
+            var b = TrackVectors.Point(line.To);
+            for (int k = 0; k < line.Count; k++)
+            {
+                float t = line.Count == 1 ? 0.5f : k / (float)(line.Count - 1);
+                Prop(holder, k % 2 == 0 ? TrackProps.BuoyRed : TrackProps.BuoyWhite, Vector3.Lerp(a, b, t), 0f, 1f);
+            }
+        }
+        foreach (var d in track.Decorations)
+        {
+            var at = TrackVectors.Point(d.Position);
+            switch (d.Kind)
+            {
+                case "buoy":
+                case "buoyRed": Prop(holder, TrackProps.BuoyRed, at, d.Yaw, d.Scale); break;
+                case "buoyWhite": Prop(holder, TrackProps.BuoyWhite, at, d.Yaw, d.Scale); break;
+                case "buoyYellow": Prop(holder, TrackProps.BuoyYellow, at, d.Yaw, d.Scale); break;
+                case "pontoon": Solid(Prop(holder, TrackProps.Pontoon, at, d.Yaw, d.Scale), new Vector3(10f, 1.2f, 3.2f), new Vector3(0, 0.3f, 0)); break;
+                case "jetty": Solid(Prop(holder, TrackProps.Pontoon, at, d.Yaw, d.Scale * 1.4f), new Vector3(10f, 1.2f, 3.2f), new Vector3(0, 0.3f, 0)); break;
+                case "hut": Prop(holder, TrackProps.Hut, at, d.Yaw, d.Scale); break;
+                case "lighthouse": Prop(holder, TrackProps.Lighthouse, at, d.Yaw, d.Scale); break;
+                case "sign": Prop(holder, TrackProps.Sign, at, d.Yaw, d.Scale); break;
+                case "startBanner": StartBanner(holder, at, d.Yaw, d.Scale); break;
+            }
+        }
+    }
+
+    private static SceneObject Prop(SceneObject parent, Mesh mesh, Vector3 at, float yaw, float scale)
+    {
+        var o = parent.CreateChild(mesh.Name);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalRotation = TrackVectors.Yaw(yaw);
+        o.Transform.LocalScale = new Vector3(scale);
+        o.AddComponent<MeshRenderer>().Set(mesh, TrackProps.Lit);
+        return o;
+    }
+
+    private static void Solid(SceneObject prop, Vector3 size, Vector3 center)
+    {
+        prop.Layer = Conventions.Layers.Ground;
+        var box = prop.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+    }
+
+    private static readonly Lazy<Mesh> StartBannerMesh = new(() =>
+        ArchMeshBuilder.Arch("StartBanner", 34f, 8f, TrackPalette.Blue, TrackPalette.Yellow, chequered: false));
+
+    private static void StartBanner(SceneObject parent, Vector3 at, float yaw, float scale)
+    {
+        var banner = Prop(parent, StartBannerMesh.Value, at, yaw, scale);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var post = banner.CreateChild("Post");
+            post.Layer = Conventions.Layers.Ground;
+            post.Transform.LocalPosition = new Vector3(side * (17f + ArchMeshBuilder.PillarSize / 2f), 3f, 0f);
+            post.AddComponent<BoxCollider>().Size = new Vector3(ArchMeshBuilder.PillarSize, 10f, ArchMeshBuilder.PillarSize);
+        }
+    }
+}

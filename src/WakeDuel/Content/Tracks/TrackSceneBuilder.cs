@@ -1,0 +1,190 @@
+using System.Numerics;
+using WakeDuel.Core;
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Physics;
+using WakeDuel.Engine.Rendering;
+using WakeDuel.Engine.Scenes;
+using WakeDuel.Race.Track;
+
+namespace WakeDuel.Content.Tracks;
+
+/// <summary>
+/// Builds a track scene from a checked <see cref="TrackFile"/>: the <see cref="WorldContent"/>
+/// root with the water, the start, the waypoint graph and the finish gate, the banks and
+/// islands as static ground, the planted shores, the decorations, and a slot for every item.
+/// </summary>
+public static partial class TrackSceneBuilder
+{
+    /// <summary>Water reaches this far past the outermost bank on each side.</summary>
+    public const float WaterMargin = 60f;
+
+    /// <summary>Builds the track into <paramref name="scene"/> and answers its world root.</summary>
+    public static WorldContent Build(Scene scene, TrackFile track)
+    {
+        var root = scene.CreateObject("WorldContent");
+        var world = root.AddComponent<WorldContent>();
+        var channel = new TrackChannel(track.Channel, track.Islands);
+        float waterY = track.WaterHeight;
+
+        world.WaterPlaneTr = BuildWater(root, channel, waterY).Transform;
+        BuildWaterBottom(root, channel, track.BottomHeight());
+        world.FlagManTr = Pose(root, "FlagManTr", track.FlagMan!).Transform;
+        world.BoatPos1 = Pose(root, "BoatPos1", track.BoatPos1!).Transform;
+        world.BoatPos2 = Pose(root, "BoatPos2", track.BoatPos2!).Transform;
+        var finishDot = root.CreateChild("FinishDot");
+        finishDot.Transform.LocalPosition = TrackVectors.TryPoint(track.FinishDot, out var dot) ? dot : TrackVectors.Point(track.Finish!.Position);
+        world.FinishDot = finishDot.Transform;
+        world.Waypoints = BuildWaypoints(root, track);
+        world.PlacerBoatsBottoms = root.CreateChild("PlacerBoatsBottoms").Transform;
+        world.PlacerBoats = root.CreateChild("PlacerBoats").Transform;
+        BuildFinish(root, track.Finish!);
+        BuildShores(root, channel, track.Islands, waterY, track.Scenery.Seed);
+        BuildScenery(root, channel, track.Scenery, waterY);
+        BuildDecorations(root, track);
+        BuildItems(root, track);
+        return world;
+    }
+
+    private static SceneObject BuildWater(SceneObject root, TrackChannel channel, float waterY)
+    {
+        float minX = float.MaxValue, maxX = float.MinValue;
+        for (float z = channel.MinZ; z <= channel.MaxZ; z += 10f)
+        {
+            minX = MathF.Min(minX, channel.LeftEdge(z));
+            maxX = MathF.Max(maxX, channel.RightEdge(z));
+        }
+        float width = maxX - minX + 2f * WaterMargin;
+        float length = channel.MaxZ - channel.MinZ + 2f * WaterMargin;
+        var water = root.CreateChild("WaterPlane");
+        water.Layer = Conventions.Layers.Water;
+        water.Transform.LocalPosition = new Vector3((minX + maxX) / 2f, waterY, (channel.MinZ + channel.MaxZ) / 2f);
+        // About 6 m cells: fine enough for the waves, coarse enough for software rendering.
+        int cellsX = Math.Clamp((int)(width / 6f), 8, 200);
+        int cellsZ = Math.Clamp((int)(length / 6f), 8, 300);
+        water.AddComponent<MeshRenderer>().Set(MeshBuilder.PlaneGrid(width, length, cellsX, cellsZ, name: "Water"), TrackProps.Water);
+        return water;
+    }
+
+    private static void BuildWaterBottom(SceneObject root, TrackChannel channel, float bottomY)
+    {
+        var bottom = root.CreateChild("WaterBottom");
+        bottom.Layer = Conventions.Layers.WaterBottom;
+        bottom.Transform.LocalPosition = new Vector3(channel.CenterX((channel.MinZ + channel.MaxZ) / 2f), bottomY, (channel.MinZ + channel.MaxZ) / 2f);
+        // A thin slab whose top face is the floor the hulls slide on.
+        var box = bottom.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1000f, 1f, channel.MaxZ - channel.MinZ + 400f);
+        box.Center = new Vector3(0f, -0.5f, 0f);
+        box.Friction = 0f;
+    }
+
+    private static SceneObject Pose(SceneObject parent, string name, TrackPose pose)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = TrackVectors.Point(pose.Position);
+        o.Transform.LocalRotation = TrackVectors.Yaw(pose.Yaw);
+        return o;
+    }
+
+    private static WaypointContainer BuildWaypoints(SceneObject root, TrackFile track)
+    {
+        var holder = root.CreateChild("WaypointContainer");
+        var container = holder.AddComponent<WaypointContainer>();
+        var byId = new Dictionary<string, WaypointNode>(StringComparer.Ordinal);
+        foreach (var w in track.Waypoints)
+        {
+            var o = holder.CreateChild("WP_" + w.Id);
+            o.Layer = Conventions.Layers.WayPoint;
+            o.Transform.LocalPosition = TrackVectors.Point(w.Position);
+            o.Transform.LocalRotation = TrackVectors.Yaw(w.Yaw);
+            var trigger = o.AddComponent<BoxCollider>();
+            trigger.Size = new Vector3(w.TriggerWidth, w.TriggerHeight, w.TriggerDepth);
+            trigger.IsTrigger = true;
+            var node = o.AddComponent(new WaypointNode
+            {
+                Id = w.Id!,
+                IsMovable = w.IsMovable,
+                IsReactByDistance = w.IsReactByDistance,
+                MinDistanceToReact = w.MinDistanceToReact,
+                OffsetPositionRandom = w.OffsetPositionRandom,
+                MaxSpeed = w.MaxSpeed,
+                MaxSpeedRange = w.MaxSpeedRange,
+                WaypointPriorOverObstacleFactor = w.WaypointPriorOverObstacleFactor,
+                NextWeight2 = w.NextWeight2,
+            });
+            byId[w.Id!] = node;
+        }
+        foreach (var w in track.Waypoints)
+        {
+            var node = byId[w.Id!];
+            node.NextNode1 = w.Next1 != null ? byId.GetValueOrDefault(w.Next1) : null;
+            node.NextNode2 = w.Next2 != null ? byId.GetValueOrDefault(w.Next2) : null;
+        }
+        container.WaypointFirst = track.FirstWaypoint != null ? byId.GetValueOrDefault(track.FirstWaypoint) : null;
+        return container;
+    }
+
+    private static void BuildFinish(SceneObject root, TrackFinishGate gate)
+    {
+        var o = root.CreateChild("Finish");
+        o.Layer = Conventions.Layers.WayPoint;
+        o.Transform.LocalPosition = TrackVectors.Point(gate.Position);
+        o.Transform.LocalRotation = TrackVectors.Yaw(gate.Yaw);
+        var trigger = o.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(gate.Width, gate.Height, gate.Depth);
+        // From below the floor to well above a jumping boat.
+        trigger.Center = new Vector3(0f, gate.Height / 2f - 2f, 0f);
+        trigger.IsTrigger = true;
+        var finish = o.AddComponent<FinishLogic>();
+        finish.FirstActivateRef = FinishCelebration.Build(o, gate.Width, gate.Height);
+
+        var arch = o.CreateChild("FinishArch");
+        arch.AddComponent<MeshRenderer>().Set(ArchMeshBuilder.Arch("FinishArch", gate.Width, gate.Height, TrackPalette.Red, TrackPalette.White, chequered: true), TrackProps.Lit);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var pillar = o.CreateChild(side < 0 ? "PillarLeft" : "PillarRight");
+            pillar.Layer = Conventions.Layers.Ground;
+            pillar.Transform.LocalPosition = new Vector3(side * (gate.Width / 2f + ArchMeshBuilder.PillarSize / 2f), gate.Height / 2f - 1f, 0f);
+            pillar.AddComponent<BoxCollider>().Size = new Vector3(ArchMeshBuilder.PillarSize, gate.Height + 2f, ArchMeshBuilder.PillarSize);
+        }
+    }
+
+    private static void BuildShores(SceneObject root, TrackChannel channel, List<TrackIsland> islands, float waterY, int seed)
+    {
+        var shores = root.CreateChild("Shores");
+        var pieces = new List<ShorePiece>
+        {
+            ShoreMeshBuilder.Side(channel, waterY, left: true, seed),
+            ShoreMeshBuilder.Side(channel, waterY, left: false, seed),
+            ShoreMeshBuilder.End(channel, waterY, start: true, seed),
+            ShoreMeshBuilder.End(channel, waterY, start: false, seed),
+        };
+        for (int i = 0; i < channel.IslandCount; i++)
+        {
+            var (c, r) = channel.Island(i);
+            pieces.Add(ShoreMeshBuilder.Island(c, r, i < islands.Count ? islands[i].Height : 3f, waterY, i, seed));
+        }
+        foreach (var piece in pieces)
+        {
+            var o = shores.CreateChild(piece.Name);
+            o.Layer = Conventions.Layers.Ground;
+            o.AddComponent<MeshRenderer>().Set(piece.Visual, TrackProps.Shore);
+            var wall = o.AddComponent<MeshCollider>();
+            wall.SetMesh(piece.ColliderVertices, piece.ColliderIndices);
+            // Banks are slippery, so a boat that touches one glances off and keeps going.
+            wall.Friction = 0.05f;
+        }
+    }
+
+    private static void BuildScenery(SceneObject root, TrackChannel channel, TrackScenery scenery, float waterY)
+    {
+        var holder = root.CreateChild("Scenery");
+        foreach (var plant in SceneryPlanter.PlantShores(channel, scenery, waterY))
+        {
+            var o = holder.CreateChild(plant.Mesh.Name);
+            o.Transform.LocalPosition = plant.Position;
+            o.Transform.LocalRotation = TrackVectors.Yaw(plant.Yaw);
+            o.Transform.LocalScale = new Vector3(plant.Scale);
+            o.AddComponent<MeshRenderer>().Set(plant.Mesh, TrackProps.Lit);
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using WakeDuel.Engine.Input;
+
+namespace WakeDuel.Race.Boats;
+
+/// <summary>
+/// The race's input: both players' driving state, filled by the "Boat" map's handlers. A keyboard
+/// event goes to the player whose keys were pressed. A gamepad event goes to player one when it
+/// comes from player one's pad, and to player two otherwise; in a race for one player every pad
+/// drives player one.
+/// </summary>
+public partial class LevelInputs : GameInputs
+{
+    public const string KeyboardPath = "/Keyboard";
+
+    public readonly PlayerInputs Inputs_Player_1 = new();
+    public readonly PlayerInputs Inputs_Player_2 = new();
+    public bool Input_Debug_1;
+
+    // Player one's pad is the one in use when it first drives, and stays so while plugged in.
+    // Following whichever pad was used last instead would swap the boats of two players on two
+    // pads whenever the other one touched a stick.
+    private string? _playerOnePad;
+    private readonly HashSet<InputAction> _subscribed = new();
+    private bool? _loadedSplitScreen;
+
+    // A race is driven from its first frame; the pause and the results switch to the menu keys.
+    public LevelInputs() : base(MapBoat) { }
+
+    /// <summary>Two players share the devices; read from the race state when not set.</summary>
+    public bool? SplitScreenOverride { get; set; }
+
+    public bool IsSplitScreen => SplitScreenOverride ?? Handbook.States?.IsSplitScreen ?? false;
+
+    public override void Init()
+    {
+        var actions = Runtime.InputActions;
+        LoadTable(actions);
+        base.Init();
+    }
+
+    public void Move_P1(Vector2 value, string devicePath) => Move(Route(1, devicePath), value);
+    public void Move_P2(Vector2 value, string devicePath) => Move(Route(2, devicePath), value);
+    public void Break_P1(bool performed, string devicePath) => Route(1, devicePath).Input_Breaker = performed;
+    public void Break_P2(bool performed, string devicePath) => Route(2, devicePath).Input_Breaker = performed;
+    public void Bust_P1(bool performed, string devicePath) => Route(1, devicePath).Input_Bust = performed;
+    public void Bust_P2(bool performed, string devicePath) => Route(2, devicePath).Input_Bust = performed;
+    public void Debug1(bool performed) => Input_Debug_1 = performed;
+
+    /// <summary>Answers and clears the debug key.</summary>
+    public bool IsDebug1Pressed()
+    {
+        bool pressed = Input_Debug_1;
+        Input_Debug_1 = false;
+        return pressed;
+    }
+
+    /// <summary>Which player an event of a handler of <paramref name="handlerPlayer"/> from <paramref name="devicePath"/> drives.</summary>
+    public PlayerInputs Route(int handlerPlayer, string devicePath)
+    {
+        if (devicePath == KeyboardPath) return handlerPlayer == 2 ? Inputs_Player_2 : Inputs_Player_1;
+        return IsPlayerOnePad(devicePath) ? Inputs_Player_1 : Inputs_Player_2;
+    }
+
+    protected override void Update()
+    {
+        // The race learns whether it is split only after its inputs are set up: re-lay the keys then.
+        if (_loadedSplitScreen != null && _loadedSplitScreen != IsSplitScreen) LoadTable(Runtime.InputActions);
+
+        // A pad pulled out has already let go of its player (its actions were cancelled); now
+        // player one may take up another.
+        if (_playerOnePad != null && Runtime.InputDevices.FindDevice(_playerOnePad) is Gamepad { Connected: false })
+            _playerOnePad = null;
+    }
+
+    protected override void OnMapChanged(string activeMap)
+    {
+        if (activeMap == MapBoat) return;
+        // The cancelled actions let go of their players too; this covers a map that was never live.
+        Inputs_Player_1.Release();
+        Inputs_Player_2.Release();
+    }
+
+    private void LoadTable(InputActions actions)
+    {
+        _loadedSplitScreen = IsSplitScreen;
+        BoatInputTable.Load(actions, BoatBindings.For(IsSplitScreen));
+        // A layout may bring actions the last one did not have; each gets its handler once.
+        Subscribe(actions);
+    }
+
+    private bool IsPlayerOnePad(string devicePath)
+    {
+        if (!IsSplitScreen || !devicePath.StartsWith("/Gamepad", StringComparison.Ordinal)) return true;
+        if (_playerOnePad == null)
+        {
+            var current = Runtime.InputDevices.CurrentGamepad;
+            _playerOnePad = current is { Connected: true } ? current.Path : devicePath;
+        }
+        return devicePath == _playerOnePad;
+    }
+
+    private static void Move(PlayerInputs pin, Vector2 value) => pin.Input_HorizontalMovement = value.X;
+
+    private void Subscribe(InputActions actions)
+    {
+        BindMove(actions, BoatBindings.Move_P1, Move_P1);
+        BindMove(actions, BoatBindings.Move_P2, Move_P2);
+        BindButton(actions, BoatBindings.Break_P1, Break_P1);
+        BindButton(actions, BoatBindings.Break_P2, Break_P2);
+        BindButton(actions, BoatBindings.Bust_P1, Bust_P1);
+        BindButton(actions, BoatBindings.Bust_P2, Bust_P2);
+        BindButton(actions, BoatBindings.Debug1, (on, _) => Debug1(on));
+        // Pad actions go through player one's handlers; the pad itself picks the player.
+        for (int pad = 0; pad < InputDevices.MaxGamepads; pad++)
+        {
+            BindMove(actions, BoatBindings.Move_Pad(pad), Move_P1);
+            BindButton(actions, BoatBindings.Break_Pad(pad), Break_P1);
+            BindButton(actions, BoatBindings.Bust_Pad(pad), Bust_P1);
+        }
+    }
+
+    private void BindMove(InputActions actions, string name, Action<Vector2, string> handler)
+    {
+        var action = actions.FindAction(BoatBindings.Map, name);
+        if (action == null || !_subscribed.Add(action)) return;
+        action.Started += c => handler(c.Value, c.DevicePath);
+        action.Performed += c => handler(c.Value, c.DevicePath);
+        action.Canceled += c => handler(Vector2.Zero, c.DevicePath);
+    }
+
+    private void BindButton(InputActions actions, string name, Action<bool, string> handler)
+    {
+        var action = actions.FindAction(BoatBindings.Map, name);
+        if (action == null || !_subscribed.Add(action)) return;
+        action.Performed += c => handler(true, c.DevicePath);
+        action.Canceled += c => handler(false, c.DevicePath);
+    }
+}

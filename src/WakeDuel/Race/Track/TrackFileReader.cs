@@ -1,0 +1,101 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using WakeDuel.Engine.Logging;
+using WakeDuel.Engine.Storage;
+
+namespace WakeDuel.Race.Track;
+
+/// <summary>
+/// Reads and checks track files. Nothing here throws on bad data: a file that cannot be read,
+/// parsed or validated gives false and the list of problems, each naming the file and field.
+/// </summary>
+public static class TrackFileReader
+{
+    public const string Folder = "Tracks";
+    public const string Extension = ".track.json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        // A misspelt field would otherwise be dropped quietly and its default used.
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    /// <summary>The resource path of a track by its name: "Test" → "Tracks/Test.track.json".</summary>
+    public static string PathOf(string trackName) => $"{Folder}/{trackName}{Extension}";
+
+    /// <summary>Parses and validates <paramref name="json"/>; <paramref name="file"/> only labels the problems.</summary>
+    public static bool TryParse(string file, string json, out TrackFile? track, List<TrackProblem> problems)
+    {
+        track = null;
+        TrackFile? parsed;
+        try
+        {
+            parsed = JsonSerializer.Deserialize<TrackFile>(json, Options);
+        }
+        catch (JsonException e)
+        {
+            problems.Add(new TrackProblem(file, FieldOf(e), Describe(e)));
+            return false;
+        }
+        catch (Exception e) when (e is NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            problems.Add(new TrackProblem(file, "(file)", e.Message));
+            return false;
+        }
+        if (parsed == null)
+        {
+            problems.Add(new TrackProblem(file, "(file)", "the file holds no track (null)"));
+            return false;
+        }
+        int before = problems.Count;
+        TrackValidator.Validate(file, parsed, problems);
+        if (problems.Count > before) return false;
+        track = parsed;
+        return true;
+    }
+
+    /// <summary>Reads a track from the game's content ("Tracks/Test.track.json").</summary>
+    public static bool TryLoad(string resourcePath, out TrackFile? track, List<TrackProblem> problems)
+    {
+        track = null;
+        string? json = Resources.ReadText(resourcePath);
+        if (json == null)
+        {
+            problems.Add(new TrackProblem(resourcePath, "(file)", "the file is missing or cannot be read"));
+            return false;
+        }
+        return TryParse(resourcePath, json, out track, problems);
+    }
+
+    /// <summary>As <see cref="TryLoad"/>, writing every problem to the log.</summary>
+    public static bool TryLoadLogged(string resourcePath, out TrackFile? track)
+    {
+        var problems = new List<TrackProblem>();
+        bool ok = TryLoad(resourcePath, out track, problems);
+        foreach (var p in problems) Log.Error(p.ToString());
+        return ok;
+    }
+
+    /// <summary>"$.waypoints[3].maxSpeed" → "waypoints[3].maxSpeed"; a fault between fields by its line.</summary>
+    private static string FieldOf(JsonException e)
+    {
+        string? path = e.Path;
+        if (string.IsNullOrEmpty(path) || path == "$")
+            return e.LineNumber is { } line ? $"(line {line + 1})" : "(file)";
+        return path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path.TrimStart('$');
+    }
+
+    private static string Describe(JsonException e)
+    {
+        string where = e.LineNumber is { } line ? $" (line {line + 1})" : "";
+        string message = e.Message;
+        // The serializer's message repeats the path and position; keep the first sentence.
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut > 0) message = message[..cut];
+        return message + where;
+    }
+}

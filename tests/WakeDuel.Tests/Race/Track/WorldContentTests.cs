@@ -1,0 +1,61 @@
+using System.Numerics;
+using WakeDuel.Career;
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Timing;
+using WakeDuel.Race.Track;
+
+namespace WakeDuel.Tests.Race.Track;
+
+public class WorldContentTests
+{
+    private readonly Runtime _runtime = new(new ManualWallClock());
+
+    [Fact]
+    public void The_water_level_is_the_water_planes_height_or_0_without_one()
+    {
+        var world = _runtime.Scenes.ActiveScene.CreateObject("World").AddComponent<WorldContent>();
+        Assert.Equal(0f, world.GetWaterY());
+        var plane = world.Owner.CreateChild("WaterPlane");
+        plane.Transform.Position = new Vector3(5f, 1.5f, 9f);
+        world.WaterPlaneTr = plane.Transform;
+        Assert.Equal(1.5f, world.GetWaterY());
+    }
+
+    [Fact]
+    public void ClearPlacers_destroys_what_both_placers_hold_and_nothing_else()
+    {
+        var world = _runtime.Scenes.ActiveScene.CreateObject("World").AddComponent<WorldContent>();
+        var boats = world.Owner.CreateChild("PlacerBoats");
+        var bottoms = world.Owner.CreateChild("PlacerBoatsBottoms");
+        world.PlacerBoats = boats.Transform;
+        world.PlacerBoatsBottoms = bottoms.Transform;
+        var a = boats.CreateChild("old boat");
+        var b = bottoms.CreateChild("old bottom");
+        var c = bottoms.CreateChild("another");
+        var keep = world.Owner.CreateChild("FlagManTr");
+
+        world.ClearPlacers();
+        _runtime.Tick(0.02f);
+
+        Assert.True(a.IsDestroyed && b.IsDestroyed && c.IsDestroyed);
+        Assert.False(keep.IsDestroyed || boats.IsDestroyed || bottoms.IsDestroyed);
+        Assert.Equal(0, boats.Transform.ChildCount + bottoms.Transform.ChildCount);
+
+        // Placers left unset are simply skipped.
+        var bare = _runtime.Scenes.ActiveScene.CreateObject("Bare").AddComponent<WorldContent>();
+        bare.ClearPlacers();
+    }
+
+    [Theory]
+    [InlineData(TracksIds.Test)]
+    [InlineData((TracksIds)7)]
+    [InlineData((TracksIds)(-1))]
+    public void Every_track_id_races_on_the_test_track(TracksIds id)
+    {
+        var address = _runtime.Scenes.ActiveScene.CreateObject("Address").AddComponent<AddressManager>();
+        Assert.False(address.IsInited);
+        address.Init();
+        Assert.True(address.IsInited);
+        Assert.Equal("Track_Test", address.GetTrack(id));
+    }
+}
