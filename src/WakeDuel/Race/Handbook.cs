@@ -2,6 +2,7 @@ using System.Numerics;
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Race.Boats;
+using WakeDuel.Race.Track;
 
 namespace WakeDuel.Race;
 

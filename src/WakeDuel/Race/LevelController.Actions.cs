@@ -60,7 +60,7 @@ public sealed partial class LevelController
     public void PRIZE_Coins(BoatLogic boat, int count)
     {
         if (count <= 0) return;
-        var generator = Handbook.Address?.CoinAutoBunchRef;
+        var generator = Handbook.Address?.CoinAutoBunchGenerator;
         if (generator == null)
         {
             Log.Warn("Не указан генератор монет (CoinAutoBunchRef).");

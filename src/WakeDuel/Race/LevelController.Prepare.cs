@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using WakeDuel.Core;
 using WakeDuel.Engine.Logging;
+using WakeDuel.Race.Track;
 
 namespace WakeDuel.Race;
 
@@ -40,7 +41,7 @@ public sealed partial class LevelController
             AbortSetUp("the race has no address table");
             yield break;
         }
-        string trackName = address.GetTrackSceneName(raceStates.TrackId);
+        string trackName = address.GetTrack(raceStates.TrackId);
         string? loadedName = null;
         bool trackDone = false;
         API_LoadSceneAdditive(trackName, name =>
@@ -63,11 +64,11 @@ public sealed partial class LevelController
             AbortSetUp($"the track '{loadedName}' has no WorldContent on its root objects");
             yield break;
         }
-        world.SetController(this);
+        world.Init(this);
         PlacerClear(world.PlacerBoats);
         PlacerClear(world.PlacerBoatsBottoms);
 
-        if (WatterBottomTr != null) WatterBottomTr.Position = new Vector3(0f, world.WaterHeight, 0f);
+        if (WatterBottomTr != null) WatterBottomTr.Position = new Vector3(0f, world.GetWaterY(), 0f);
         Handbook.Waypoints?.Init(world);
         PlacerClear(PlacerPrizes);
 
@@ -100,7 +101,7 @@ public sealed partial class LevelController
         var boat1 = boats.Boat1!;
         var boat2 = boats.Boat2!;
 
-        CameraLogic?.SetTarget(boat1);
+        CameraLogic?.SetBoat(boat1);
         Handbook.MetaManager?.InitBoat(boat1);
         Handbook.MetaManager?.InitBoat(boat2);
 
@@ -115,12 +116,12 @@ public sealed partial class LevelController
             CameraLogic?.Owner.SetActive(false);
             if (CameraPlayer1Logic != null)
             {
-                CameraPlayer1Logic.SetTarget(boat1);
+                CameraPlayer1Logic.SetBoat(boat1);
                 CameraPlayer1Logic.Owner.SetActive(true);
             }
             if (CameraPlayer2Logic != null)
             {
-                CameraPlayer2Logic.SetTarget(boat2);
+                CameraPlayer2Logic.SetBoat(boat2);
                 CameraPlayer2Logic.Owner.SetActive(true);
             }
         }

@@ -1,6 +1,8 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Race.Start;
+using WakeDuel.Race.Track;
+using WakeDuel.Race.Camera;
 
 namespace WakeDuel.Race;
 

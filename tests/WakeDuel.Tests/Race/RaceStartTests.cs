@@ -162,13 +162,13 @@ public sealed class RaceStartTests : GameRootTestBase
         var boats = Handbook.BoatsManager!;
         Assert.Equal(split, Handbook.States!.IsSplitScreen);
         Assert.Equal(!split, controller.CameraLogic!.Owner.ActiveSelf);
-        Assert.Same(boats.Boat1, controller.CameraLogic.Target);
+        Assert.Same(boats.Boat1, controller.CameraLogic.Boat);
         if (split)
         {
             Assert.True(controller.CameraPlayer1Logic!.Owner.ActiveInHierarchy);
             Assert.True(controller.CameraPlayer2Logic!.Owner.ActiveInHierarchy);
-            Assert.Same(boats.Boat1, controller.CameraPlayer1Logic.Target);
-            Assert.Same(boats.Boat2, controller.CameraPlayer2Logic.Target);
+            Assert.Same(boats.Boat1, controller.CameraPlayer1Logic.Boat);
+            Assert.Same(boats.Boat2, controller.CameraPlayer2Logic.Boat);
         }
         else
         {

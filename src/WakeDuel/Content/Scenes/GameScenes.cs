@@ -1,6 +1,7 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race;
+using WakeDuel.Content.Tracks;
 
 namespace WakeDuel.Content.Scenes;
 
@@ -16,6 +17,6 @@ public static class GameScenes
         catalogue.Add(MainMenu, RuZuzi.SceneIndexes.Main, MainMenuScene.Build);
         catalogue.Add(Race, RuZuzi.SceneIndexes.Level, RaceScene.Build);
         catalogue.Add(Career, RuZuzi.SceneIndexes.Career, CareerScene.Build);
-        catalogue.Add(AddressManager.TestTrackScene, -1, TrackTestScene.Build);
+        TrackScenes.Register(catalogue);
     }
 }

@@ -7,6 +7,8 @@ using WakeDuel.Engine.Scenes;
 using WakeDuel.Race;
 using WakeDuel.Race.Boats;
 using WakeDuel.Race.Start;
+using WakeDuel.Race.Track;
+using WakeDuel.Race.Camera;
 
 namespace WakeDuel.Content.Scenes;
 
@@ -22,7 +24,7 @@ public static class RaceScene
         var loadingImg = LoadingScreenBuilder.AddLoadingImage(scene);
 
         var managers = scene.CreateObject("Managers");
-        var address = managers.AddComponent(new AddressManager { CoinAutoBunchRef = RaceAssets.CoinAutoBunch });
+        var address = managers.AddComponent(new AddressManager { CoinAutoBunchGenerator = RaceAssets.CoinAutoBunch });
         var boats = managers.AddComponent(new BoatsManager
         {
             BoatBottom = RaceAssets.BoatBottom,
@@ -39,11 +41,9 @@ public static class RaceScene
         TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
         var meta = managers.AddComponent<LevelMetaManager>();
 
-        var mainCamera = scene.CreateObject("MainCamera").AddComponent<CameraLogic>();
-        var camera1 = scene.CreateObject("CameraPlayer1").AddComponent<CameraLogic>();
-        camera1.Owner.SetActive(false);
-        var camera2 = scene.CreateObject("CameraPlayer2").AddComponent<CameraLogic>();
-        camera2.Owner.SetActive(false);
+        var mainCamera = RaceCameras.CreateSingle(scene);
+        var camera1 = RaceCameras.CreatePlayer1(scene);
+        var camera2 = RaceCameras.CreatePlayer2(scene);
 
         var waterBottom = scene.CreateObject("WaterBottom");
         waterBottom.Layer = Conventions.Layers.WaterBottom;

@@ -9,16 +9,13 @@ namespace WakeDuel.Race.Bots;
 /// </summary>
 public static class BotRaceLinks
 {
-    // The registry's path once it holds the track's manager; nothing until then.
-    public static Func<Track.WaypointManager?> Waypoints { get; set; } = RegistryWaypoints;
+    public static Func<Track.WaypointManager?> Waypoints { get; set; } = static () => Handbook.Waypoints;
 
     public static Func<BoatLogic?> Player1 { get; set; } = static () => Handbook.BoatsManager?.Boat1;
 
-    private static Track.WaypointManager? RegistryWaypoints() => (object?)Handbook.Waypoints as Track.WaypointManager;
-
     internal static void ResetForTests()
     {
-        Waypoints = RegistryWaypoints;
+        Waypoints = static () => Handbook.Waypoints;
         Player1 = static () => Handbook.BoatsManager?.Boat1;
     }
 }

@@ -151,7 +151,7 @@ public sealed class MachineReadySetGo : Component
         var placer = Handbook.Controller?.CurrentWorld?.FlagManTr;
         if (FlagMan == null || placer == null) return;
         FlagMan.PlacerStuffs = PlacerStuffs;
-        FlagMan.WaterLevel = Handbook.Controller?.CurrentWorld?.WaterHeight ?? 0f;
+        FlagMan.WaterLevel = Handbook.Controller?.CurrentWorld?.GetWaterY() ?? 0f;
         FlagMan.PlaceAndActivate(placer, Flag);
     }
 
