@@ -20,6 +20,9 @@ public static class CommandLine
           --no-audio               do not open the sound device
           --font PATH              draw text with this TTF/OTF file (also: WAKEDUEL_FONT)
           --check-image PATH       exit 0 if the PNG shows a picture, 1 if it is blank or unreadable
+          --mode single|split      with --scene race: a quick race against the bot, or two players
+          --autopilot              a bot drives the players' boats too (demos, soak runs)
+          --build-language-pack PATH  write the Russian source language pack to PATH and exit
 
         Settings and saves live in $WAKEDUEL_HOME/config and $WAKEDUEL_HOME/data when WAKEDUEL_HOME is
         set, otherwise in $XDG_CONFIG_HOME/WakeDuel and $XDG_DATA_HOME/WakeDuel (~/.config, ~/.local/share).
@@ -102,6 +105,19 @@ public static class CommandLine
                     string? image = Value();
                     if (string.IsNullOrWhiteSpace(image)) error = "--check-image needs a file path";
                     else o = o with { CheckImagePath = image };
+                    break;
+                case "--mode":
+                    string? mode = Value();
+                    if (mode is not ("single" or "split")) error = $"--mode takes single or split, not '{mode}'";
+                    else o = o with { Mode = mode };
+                    break;
+                case "--autopilot":
+                    o = o with { Autopilot = true };
+                    break;
+                case "--build-language-pack":
+                    string? pack = Value();
+                    if (string.IsNullOrWhiteSpace(pack)) error = "--build-language-pack needs a file path";
+                    else o = o with { LanguagePackPath = pack };
                     break;
                 default:
                     error = $"unknown option '{arg}'";

@@ -29,6 +29,15 @@ public sealed record LaunchOptions
 
     public string? FontPath { get; init; }
 
+    /// <summary>"single" or "split": which race <c>--scene race</c> starts; null for single.</summary>
+    public string? Mode { get; init; }
+
+    /// <summary>A bot drives the players' boats.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>Write the Russian source language pack here and exit.</summary>
+    public string? LanguagePackPath { get; init; }
+
     /// <summary>Only check that this PNG is not blank and exit (used by CI).</summary>
     public string? CheckImagePath { get; init; }
 }

@@ -24,6 +24,7 @@ public static class Program
             return 0;
         }
         if (options.CheckImagePath != null) return CheckImage(options.CheckImagePath);
+        if (options.LanguagePackPath != null) return BuildLanguagePack(options.LanguagePackPath);
 
         Log.OpenFile(Path.Combine(StoragePaths.DataFolder, "wakeduel.log"));
         try
@@ -78,10 +79,20 @@ public static class Program
     private static string? PickScene(Runtime runtime, LaunchOptions options)
     {
         string first = DesktopScenes.Register(runtime);
-        if (options.Scene == null) return first;
-        string? found = DesktopScenes.Resolve(runtime, options.Scene, out string known);
-        if (found == null) Console.Error.WriteLine($"WakeDuel: there is no scene '{options.Scene}'. Scenes: {known}.");
+        Content.Scenes.GameStart.SetAutopilot(options.Autopilot);
+        string? requested = options.Scene;
+        if (requested == Content.Scenes.GameStart.QuickRace && options.Mode != null) requested = Content.Scenes.GameStart.LauncherFor(options.Mode);
+        if (requested == null) return first;
+        string? found = DesktopScenes.Resolve(runtime, requested, out string known);
+        if (found == null) Console.Error.WriteLine($"WakeDuel: there is no scene '{requested}'. Scenes: {known}.");
         return found;
+    }
+
+    private static int BuildLanguagePack(string path)
+    {
+        bool ok = Localisation.KoLanguageBuilder.BuildPack(path);
+        Console.WriteLine(ok ? $"Language pack written to {path}." : $"WakeDuel: the language pack could not be written to {path}.");
+        return ok ? 0 : 1;
     }
 
     private static int CheckImage(string path)
