@@ -19,6 +19,8 @@ public class CommandLineTests
         { "--benchmark=2.5", new LaunchOptions { BenchmarkSeconds = 2.5 } },
         { "--headless --frames 600 --no-audio", new LaunchOptions { Headless = true, Frames = 600, NoAudio = true } },
         { "--font /fonts/x.ttf --check-image shot.png", new LaunchOptions { FontPath = "/fonts/x.ttf", CheckImagePath = "shot.png" } },
+        { "--scene race --mode split --autopilot", new LaunchOptions { Scene = "race", Mode = "split", Autopilot = true } },
+        { "--build-language-pack ru.txt", new LaunchOptions { LanguagePackPath = "ru.txt" } },
     };
 
     [Theory]
@@ -44,6 +46,8 @@ public class CommandLineTests
     [InlineData("--windowed --fullscreen", "cannot both")]
     [InlineData("--headless --screenshot a.png", "--headless has no window")]
     [InlineData("--screenshot a.png --benchmark 5", "separate runs")]
+    [InlineData("--mode duo", "--mode takes single or split")]
+    [InlineData("--build-language-pack", "--build-language-pack needs")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var (options, error) = CommandLine.Parse(Split(line));

@@ -12,10 +12,12 @@ public class DesktopPiecesTests
     [InlineData("bare", "bare")]
     [InlineData("nowhere", null)]
     [InlineData("42", null)]
+    [InlineData("race", "race")]
+    [InlineData("1", "Race")]
     public void Scenes_are_found_by_name(string requested, string? expected)
     {
         var host = new HeadlessHost();
-        Assert.Equal(DemoScene.Name, DesktopScenes.Register(host.Runtime));
+        Assert.Equal(WakeDuel.Content.Scenes.GameScenes.MainMenu, DesktopScenes.Register(host.Runtime));
         Assert.Equal(expected, DesktopScenes.Resolve(host.Runtime, requested, out string known));
         Assert.Contains("bare", known);
     }
