@@ -25,10 +25,9 @@ public static class MainMenuBuilder
     {
         var canvas = UiTree.CreateCanvas(scene, "CanvasMainMenu");
         canvas.UiChild("Backdrop").Stretch().WithImage(MenuWidgets.Backdrop);
-        canvas.UiChild("Water").Place(UiAnchor.Bottom, new Vector2(1920, 300), new Vector2(0, 150)).WithImage(Water);
-        for (int i = 0; i < 3; i++)
-            canvas.UiChild("Wave" + i).Place(UiAnchor.Bottom, new Vector2(1920 - i * 480, 10), new Vector2(i * 120 - 120, 250 - i * 80))
-                .WithImage(WaterLight, cornerRadius: 5);
+        // A strip of water along the bottom with a lighter crest.
+        canvas.UiChild("Water").Stretch(0, 0, 0, 1080 - 150).WithImage(Water);
+        canvas.UiChild("Crest").Stretch(0, 138, 0, 1080 - 150).WithImage(WaterLight);
         canvas.UiChild("Title").Place(UiAnchor.Top, new Vector2(1600, 170), new Vector2(0, -50))
             .WithLabel(Title, 150, TextAnchor.MiddleCenter, MenuWidgets.Highlight, FontStyle.Bold);
 
@@ -38,24 +37,24 @@ public static class MainMenuBuilder
 
         var (main, mainRoot) = MenuWidgets.Panel<NavPanel_Main_Menu>(canvas, "Panel_Main", visible: true);
         main.BackAction.AddPersistentListener(() => controller.Action_Quit());
-        var column = mainRoot.UiChild("Column").Place(UiAnchor.Center, new Vector2(760, 720), new Vector2(0, -70));
-        var size = new Vector2(640, 104);
-        var quick = MenuWidgets.Button<NavButton>(main, column, "QuickRace", KoTextes.Textes.Main_Main_QuickRace, new Vector2(0, 260), size,
+        var column = mainRoot.UiChild("Column").Place(UiAnchor.Center, new Vector2(760, 720), new Vector2(0, -20));
+        var size = new Vector2(640, 96);
+        var quick = MenuWidgets.Button<NavButton>(main, column, "QuickRace", KoTextes.Textes.Main_Main_QuickRace, new Vector2(0, 240), size,
             () => controller.Action_QuickRace());
-        var split = MenuWidgets.Button<NavButton>(main, column, "SplitScreen", KoTextes.Textes.Main_Main_SplitScreen, new Vector2(0, 130), size,
+        var split = MenuWidgets.Button<NavButton>(main, column, "SplitScreen", KoTextes.Textes.Main_Main_SplitScreen, new Vector2(0, 120), size,
             () => controller.Action_SplitScreen());
         var language = MenuWidgets.Button<NavButton>(main, column, "Language", KoTextes.Textes.Main_Options_Language, new Vector2(0, 0), size,
             () => controller.Action_Language(), MenuWidgets.ButtonQuiet);
         LeftCaption(language);
         main.LanguageValue = Pill(language.WrapperTr!.Owner, "Value", MenuWidgets.Card, "").GetComponent<Label>();
-        var sound = MenuWidgets.Button<NavButton_Toggle>(main, column, "Sound", KoTextes.Textes.Main_Options_SoundBtn, new Vector2(0, -130), size,
+        var sound = MenuWidgets.Button<NavButton_Toggle>(main, column, "Sound", KoTextes.Textes.Main_Options_SoundBtn, new Vector2(0, -120), size,
             () => controller.Action_Sound(), MenuWidgets.ButtonQuiet);
         LeftCaption(sound);
         sound.RefOn = Pill(sound.WrapperTr!.Owner, "On", MenuWidgets.On, KoTextes.GetText(KoTextes.Textes.Main_Options_On), main, KoTextes.Textes.Main_Options_On);
         sound.RefOff = Pill(sound.WrapperTr!.Owner, "Off", MenuWidgets.Off, KoTextes.GetText(KoTextes.Textes.Main_Options_Off), main, KoTextes.Textes.Main_Options_Off);
         sound.OnCheckToggle.AddPersistentListener(t => t.API_SetOn(RuZuzi.Options.SoundEnabled));
         controller.SoundToggle = sound;
-        var quit = MenuWidgets.Button<NavButton>(main, column, "Quit", KoTextes.Textes.Main_Exit, new Vector2(0, -260), size,
+        var quit = MenuWidgets.Button<NavButton>(main, column, "Quit", KoTextes.Textes.Main_Exit, new Vector2(0, -240), size,
             () => controller.Action_Quit(), MenuWidgets.ButtonQuiet);
         quit.SoundAction = NavSounds.SoundActions.Back;
         MenuWidgets.Column(quick, split, language, sound, quit);

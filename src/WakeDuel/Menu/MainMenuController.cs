@@ -23,10 +23,12 @@ public sealed class MainMenuController : BaseLevelSocialController
     {
         Inputs?.Init();
         Navigator?.Init();
+        // The texts were laid out before the game root had its language.
+        Navigator?.API_LanguageChanged(false, RuZuzi.Language);
         RuZuzi.LoadGame(ok =>
         {
             LastLoadOk = ok;
-            if (!ok) Log.Warn("Сохранение не загружено, игра начинается с чистого листа.");
+            if (!ok) Log.Info("Сохранение не загружено, игра начинается с чистого листа.");
             API_LevelGo();
         });
     }

@@ -28,6 +28,8 @@ public sealed partial class LevelController
         Handbook.Address?.Init();
         Handbook.Inputs?.Init();
         Navigator?.Init();
+        // The panels' texts were laid out before the game root had its language.
+        Navigator?.API_LanguageChanged(false, RuZuzi.Language);
         MachineReadySetGo?.Init();
         MachineRaceEnd?.Init();
         MachineTouchUI?.Init();

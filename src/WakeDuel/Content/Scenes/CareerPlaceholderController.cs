@@ -14,6 +14,8 @@ public sealed class CareerPlaceholderController : BaseLevelSocialController
     {
         Inputs?.Init();
         Navigator?.Init();
+        // The texts were laid out before the game root had its language.
+        Navigator?.API_LanguageChanged(false, RuZuzi.Language);
         API_LevelGo();
     }
 
