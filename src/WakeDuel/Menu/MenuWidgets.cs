@@ -41,7 +41,9 @@ public static class MenuWidgets
     public static (T Panel, SceneObject Root) Panel<T>(SceneObject canvas, string name, bool visible, Color? shade = null)
         where T : NavPanel, new()
     {
-        var root = canvas.UiChild(name).Stretch().WithGroup(alpha: visible ? 1f : 0f, blocksRaycasts: visible);
+        // Its fade remembers whether the group takes the pointer when first used and gives that
+        // back on every show; a panel that starts hidden must still take it once shown.
+        var root = canvas.UiChild(name).Stretch().WithGroup(alpha: visible ? 1f : 0f, blocksRaycasts: true);
         if (shade is { } s) root.UiChild("Shade").Stretch().WithImage(s).GetComponent<Image>()!.RaycastTarget = false;
         var navCanvas = root.AddComponent<NavCanvas>();
         navCanvas.CanvasGroup = root.GetComponent<CanvasGroup>();

@@ -9,7 +9,7 @@ namespace WakeDuel.Race.Results;
 
 /// <summary>
 /// The race navigator's three panels on their own canvas over the race: nothing, the pause panel
-/// (Continue, Menu; Esc continues) and the end panel with the results (Again, Menu).
+/// (Continue, Menu; Esc continues), a pause button in the corner for the pointer, and the end panel with the results (Again, Menu).
 /// </summary>
 public static class RaceMenuPanelsBuilder
 {
@@ -20,7 +20,13 @@ public static class RaceMenuPanelsBuilder
         var canvas = UiTree.CreateCanvas(scene, "CanvasLevelMenus", SortOrder);
         navigator.Controller = controller;
 
-        var (empty, _) = MenuWidgets.Panel<NavPanel_Level_Empty>(canvas, "Panel_Empty", visible: true);
+        var (empty, emptyRoot) = MenuWidgets.Panel<NavPanel_Level_Empty>(canvas, "Panel_Empty", visible: true);
+        // Fingers and the mouse have no pause key: a small button in the corner pauses too.
+        var pauseButton = emptyRoot.UiChild("PauseButton").Place(UiAnchor.TopRight, new Vector2(96, 96), new Vector2(-70, -70))
+            .WithImage(MenuWidgets.Shade, cornerRadius: 24).WithButton(controller.ActionPause);
+        for (int i = 0; i < 2; i++)
+            pauseButton.UiChild("Bar" + i).Place(UiAnchor.Center, new Vector2(14, 44), new Vector2(i == 0 ? -13 : 13, 0))
+                .WithImage(Engine.Rendering.Color.White, cornerRadius: 4).GetComponent<Image>()!.RaycastTarget = false;
 
         var (pause, pauseRoot) = MenuWidgets.Panel<NavPanel_Level_Pause>(canvas, "Panel_Pause", visible: false, MenuWidgets.Shade);
         pause.Controller = controller;

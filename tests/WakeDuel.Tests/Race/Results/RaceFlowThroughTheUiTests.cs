@@ -66,6 +66,35 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
     }
 
     [Fact]
+    public void The_mouse_pauses_with_the_corner_button_and_resumes_with_Continue()
+    {
+        var controller = RaceFromMenu();
+        RunUntilRacing();
+        Click(Find<NavPanel_Level_Empty>()!.Owner.FindChild("PauseButton")!);
+        Assert.True(Handbook.States!.InPause);
+        Assert.Equal(Navigator_Level.PanelPause, controller.Navigator!.CurrentPanelIndex);
+
+        Host.RunSeconds(0.5);
+        Click(Find<NavPanel_Level_Pause>()!.Buttons[0].Owner);
+        Assert.False(Handbook.States.InPause);
+        Assert.Equal(1f, Runtime.Time.TimeScale);
+    }
+
+    private void Click(Engine.Core.SceneObject target)
+    {
+        // Without a window nothing lays the canvases out; do what the renderer would.
+        Runtime.Ui.BuildDrawList(new Engine.UI.RectF(0, 0, 1920, 1080));
+        var rect = target.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var mouse = Runtime.InputDevices.Mouse;
+        mouse.SetPosition(new System.Numerics.Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+        Host.RunFrame();
+        mouse.SetButton(0, true);
+        Host.RunFrame();
+        mouse.SetButton(0, false);
+        Host.RunFrame();
+    }
+
+    [Fact]
     public void Menu_in_the_pause_leaves_for_the_main_menu()
     {
         RaceFromMenu();
