@@ -67,9 +67,9 @@ public static class RaceMenuPanelsBuilder
     private static (Label Name, Label Time) ResultRow(Engine.Core.SceneObject card, string name, float y)
     {
         var row = card.UiChild(name).Place(UiAnchor.Center, new Vector2(760, 80), new Vector2(0, y));
-        var n = MenuWidgets.Plain(row, "Name", "", 46, UiAnchor.Left, new Vector2(460, 80), new Vector2(230, 0), Engine.Rendering.Color.White,
+        var n = MenuWidgets.Plain(row, "Name", "", 46, UiAnchor.Left, new Vector2(420, 80), Vector2.Zero, Engine.Rendering.Color.White,
             FontStyle.Bold, TextAnchor.MiddleLeft);
-        var t = MenuWidgets.Plain(row, "Time", "", 46, UiAnchor.Right, new Vector2(300, 80), new Vector2(-150, 0), MenuWidgets.Hint,
+        var t = MenuWidgets.Plain(row, "Time", "", 46, UiAnchor.Right, new Vector2(340, 80), Vector2.Zero, MenuWidgets.Hint,
             FontStyle.Regular, TextAnchor.MiddleRight);
         return (n, t);
     }
