@@ -133,6 +133,14 @@ public sealed partial class LevelController
             if (CameraPlayer2Logic != null) Engine.Core.SceneObject.Destroy(CameraPlayer2Logic.Owner);
         }
 
+        // The countdown's speech bubbles hang over the flag man as each player's own camera sees him.
+        if (MachineReadySetGo != null)
+        {
+            var p1 = states.IsSplitScreen ? CameraPlayer1Logic : CameraLogic;
+            MachineReadySetGo.CameraPlayer1 ??= p1?.Owner.GetComponentInChildren<Engine.Rendering.Camera>(true);
+            if (states.IsSplitScreen) MachineReadySetGo.CameraPlayer2 ??= CameraPlayer2Logic?.Owner.GetComponentInChildren<Engine.Rendering.Camera>(true);
+        }
+
         API_LoadingAddProgress(SetUpStepProcents);
         _inted = true;
 

@@ -215,6 +215,23 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         Assert.Equal(boat1.RaceFinishTime, result.Value.RaceTime);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_countdown_bubbles_follow_each_players_own_camera(int downs, bool split)
+    {
+        StartInMainMenu();
+        WaitForMainMenu();
+        for (int i = 0; i < downs; i++) Press(Key.Down);
+        Press(Key.Enter);
+        var controller = WaitForCountdown();
+        var countdown = controller.MachineReadySetGo!;
+        var p1 = split ? controller.CameraPlayer1Logic! : controller.CameraLogic!;
+        Assert.Same(p1.Owner.GetComponentInChildren<Engine.Rendering.Camera>(true), countdown.CameraPlayer1);
+        if (split) Assert.Same(controller.CameraPlayer2Logic!.Owner.GetComponentInChildren<Engine.Rendering.Camera>(true), countdown.CameraPlayer2);
+        else Assert.Null(countdown.CameraPlayer2);
+    }
+
     [Fact]
     public void With_the_autopilot_races_run_back_to_back_unattended()
     {
