@@ -42,7 +42,10 @@ public sealed class LoadingScreenLookTests : GameRootTestBase
         Assert.NotEmpty(Runtime.Ui.BuildDrawList(Viewport).Commands);
         Host.RunSeconds(0.4);
         Assert.False(loader.IsShowed());
-        Assert.Empty(Runtime.Ui.BuildDrawList(Viewport).Commands);
+        // What stays is the race's own corner button; the loading screen adds nothing any more.
+        int drawn = Runtime.Ui.BuildDrawList(Viewport).Commands.Count;
+        loader.CanvasRef!.SetActive(false);
+        Assert.Equal(Runtime.Ui.BuildDrawList(Viewport).Commands.Count, drawn);
     }
 
     [Fact]
