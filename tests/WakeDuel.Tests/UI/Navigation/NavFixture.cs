@@ -53,7 +53,7 @@ internal sealed class NavFixture : IDisposable
     /// <summary>Clip names in the order they were played.</summary>
     public List<string> Sounds => Audio.Played;
 
-    /// <summary>Errors logged while the fixture lived (from any thread's runtime: match on names).</summary>
+    /// <summary>Warnings and errors logged on this fixture's thread while it lived.</summary>
     public IReadOnlyList<string> Errors
     {
         get
@@ -103,9 +103,13 @@ internal sealed class NavFixture : IDisposable
 
     public void Dispose() => Log.RemoveListener(OnLog);
 
+    // The log is process-wide and other test classes run on other threads at the same time; a
+    // fixture's runtime only ever runs on the thread that made it, so that thread's lines are ours.
+    private readonly int _thread = Environment.CurrentManagedThreadId;
+
     private void OnLog(LogLevel level, string message)
     {
-        if (level < LogLevel.Warning) return;
+        if (level < LogLevel.Warning || Environment.CurrentManagedThreadId != _thread) return;
         lock (_log) _log.Add(message);
     }
 
