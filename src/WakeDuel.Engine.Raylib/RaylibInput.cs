@@ -35,6 +35,9 @@ public sealed class RaylibInput
     private readonly bool[] _padConnected = new bool[InputDevices.MaxGamepads];
     private readonly string[] _padNames = new string[InputDevices.MaxGamepads];
     private readonly TouchPoint[] _touches = new TouchPoint[Touchscreen.MaxTouches];
+    private System.Numerics.Vector2 _lastMouse;
+    private int _mouseReadings;
+    private bool _mouseSeen;
 
     public RaylibInput(InputDevices devices)
     {
@@ -68,7 +71,15 @@ public sealed class RaylibInput
     private void FeedMouse()
     {
         var mouse = _devices.Mouse;
-        mouse.SetPosition(GetMousePosition());
+        var position = GetMousePosition();
+        // Until the pointer really moves raylib reports the window's centre, which would hover
+        // whatever button sits there and steal the highlight from the keyboard's default choice.
+        // The first readings settle from (0,0) onto that centre, so only a move after them counts.
+        _mouseReadings++;
+        _mouseSeen |= (_mouseReadings > 3 && position != _lastMouse)
+                      || IsMouseButtonDown(Raylib_cs.MouseButton.Left) || IsMouseButtonDown(Raylib_cs.MouseButton.Right);
+        _lastMouse = position;
+        if (_mouseSeen) mouse.SetPosition(position);
         mouse.SetButton(0, IsMouseButtonDown(Raylib_cs.MouseButton.Left));
         mouse.SetButton(1, IsMouseButtonDown(Raylib_cs.MouseButton.Right));
         mouse.SetButton(2, IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
