@@ -119,7 +119,7 @@ public static class RaylibHost
         long allocatedAtStart = 0;
         if (options.IsBenchmark) SetTargetFPS(0);
 
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && !runtime.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
