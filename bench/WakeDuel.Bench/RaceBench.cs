@@ -59,6 +59,8 @@ public static class RaceBench
         Row("allocated per racing frame (B)", all.Bytes, "0");
         Console.WriteLine($"  physics / Jitter2 over all racing frames: {all.PhysicsTotal / all.JitterTotal:0.00}; bytes over all racing frames: {all.Bytes.Sum():0} (first racing frame of each race counted)");
         Console.WriteLine($"  wall per race: build {all.BuildMs / races:0.0} ms, racing frames {all.Frame.Sum() / races:0.0} ms, countdown and end frames {all.OtherFramesMs / races:0.0} ms");
+        foreach (var (state, (frames, ms, physicsMs)) in all.Others)
+            Console.WriteLine($"  {state}: {frames} frames, {ms / Math.Max(1, frames):0.000} ms each, physics {physicsMs / Math.Max(1, frames):0.000} ms");
         return 0;
     }
 
@@ -115,7 +117,12 @@ public static class RaceBench
                     samples.AddFrame(Ms(t1 - t0), Ms(timed.Ticks - sim), Ms(physics.JitterStepTicks - jitter), bytes);
                     if (bytes > 0 && Verbose) Console.WriteLine($"  seed {setup.Seed} racing frame {frame}: {bytes} B, {timed.Bytes - simBytes} B of them in physics");
                 }
-                else samples.OtherFramesMs += Ms(t1 - t0);
+                else
+                {
+                    samples.OtherFramesMs += Ms(t1 - t0);
+                    if (Verbose) samples.AddOther(race.States.State.ToString(), Ms(t1 - t0), Ms(timed.Ticks - sim));
+                    if (Verbose && frame % 50 == 0) Console.WriteLine($"  world at frame {frame} ({race.States.State}): {Describe(physics.JitterWorld)}");
+                }
                 if (race.RaceEnd.Finishes.Count >= 2) break;
                 if (race.States.State != RaceEnd) continue;
                 float now = (float)host.Runtime.Time.Time;
@@ -132,6 +139,24 @@ public static class RaceBench
             Handbook.ResetForTests();
         }
         samples.Wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    private static string Describe(Jitter2.World world)
+    {
+        int active = 0;
+        var kinds = new Dictionary<string, int>();
+        foreach (var body in world.RigidBodies)
+        {
+            if (!body.IsActive) continue;
+            active++;
+            string key = body.Shapes.Count > 0 ? body.Shapes[0].GetType().Name + "x" + body.Shapes.Count : "none";
+            if (body.Tag is WakeDuel.Engine.Physics.RigidBody rb) key += " '" + rb.Owner.Name + "' " + body.MotionType;
+            else if (body.Tag is WakeDuel.Engine.Physics.Collider col) key += " static '" + col.Owner.Name + "'";
+            key += $" contacts {body.Contacts.Count}";
+            kinds[key] = kinds.GetValueOrDefault(key) + 1;
+        }
+        return $"{world.RigidBodies.Count} bodies, {active} active ({string.Join(", ", kinds.Select(k => $"{k.Key}: {k.Value}"))}), {world.DynamicTree.Proxies.Count} proxies; last step ms: " +
+               string.Join(" ", Enum.GetValues<Jitter2.World.Timings>().Where(t => t != Jitter2.World.Timings.Last).Select(t => $"{t} {world.DebugTimings[(int)t]:0.000}"));
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -29,8 +29,22 @@ public sealed class RaceBenchSamples
         JitterTotal += jitterMs;
     }
 
+    /// <summary>Frames outside the racing state, by state (with --verbose): frames, milliseconds, physics milliseconds.</summary>
+    public Dictionary<string, (int Frames, double Ms, double PhysicsMs)> Others { get; } = new();
+
+    public void AddOther(string state, double ms, double physicsMs)
+    {
+        var (f, m, p) = Others.GetValueOrDefault(state);
+        Others[state] = (f + 1, m + ms, p + physicsMs);
+    }
+
     public void Add(RaceBenchSamples other)
     {
+        foreach (var (state, (f, m, p)) in other.Others)
+        {
+            var (f0, m0, p0) = Others.GetValueOrDefault(state);
+            Others[state] = (f0 + f, m0 + m, p0 + p);
+        }
         Frame.AddRange(other.Frame);
         Logic.AddRange(other.Logic);
         Physics.AddRange(other.Physics);
