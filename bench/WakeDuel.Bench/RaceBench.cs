@@ -59,6 +59,17 @@ public static class RaceBench
         Row("allocated per racing frame (B)", all.Bytes, "0");
         Console.WriteLine($"  physics / Jitter2 over all racing frames: {all.PhysicsTotal / all.JitterTotal:0.00}; bytes over all racing frames: {all.Bytes.Sum():0} (first racing frame of each race counted)");
         Console.WriteLine($"  wall per race: build {all.BuildMs / races:0.0} ms, racing frames {all.Frame.Sum() / races:0.0} ms, countdown and end frames {all.OtherFramesMs / races:0.0} ms");
+        if (Verbose)
+        {
+            var scene = new HeadlessHost().Runtime.Scenes.ActiveScene;
+            long r0 = Stopwatch.GetTimestamp();
+            string path = WakeDuel.Race.Track.TrackFileReader.PathOf("Test");
+            WakeDuel.Race.Track.TrackFileReader.TryLoadLogged(path, out var track);
+            long r1 = Stopwatch.GetTimestamp();
+            WakeDuel.Content.Tracks.TrackSceneBuilder.Build(scene, track!);
+            long r2 = Stopwatch.GetTimestamp();
+            Console.WriteLine($"  build: track file read {Ms(r1 - r0):0.0} ms, track scene built {Ms(r2 - r1):0.0} ms");
+        }
         foreach (var (state, (frames, ms, physicsMs)) in all.Others)
             Console.WriteLine($"  {state}: {frames} frames, {ms / Math.Max(1, frames):0.000} ms each, physics {physicsMs / Math.Max(1, frames):0.000} ms");
         return 0;
