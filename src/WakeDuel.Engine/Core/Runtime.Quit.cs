@@ -2,9 +2,17 @@ namespace WakeDuel.Engine.Core;
 
 public sealed partial class Runtime
 {
-    /// <summary>Set by <see cref="RequestQuit"/>; the host ends its loop after the frame in which it was set.</summary>
+    /// <summary>The game asked to end the application; the host leaves its loop after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Asks the host to close the game after this frame, as closing the window would.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Raised once, when the first quit request arrives.</summary>
+    public event Action? QuitRequestedChanged;
+
+    /// <summary>Asks the host to end the application at the end of this frame. Later calls change nothing.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        QuitRequestedChanged?.Invoke();
+    }
 }

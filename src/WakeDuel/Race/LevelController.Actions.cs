@@ -37,13 +37,16 @@ public sealed partial class LevelController
     /// <summary>Leaves the race: to the career after a career race, else to the main menu.</summary>
     public void GoToMain()
     {
-        Time.TimeScale = 1f;
-        Navigator?.ShutDown();
-        // Race timing and finishing stay frozen for the frames left in this scene.
-        var states = Handbook.States;
-        if (states != null) states.InPause = true;
+        if (!LeaveScene()) return;
         if (RuZuzi.RaceStates.Mode == RaceModes.Carrier) RuZuzi.GoToCareer(1f);
         else RuZuzi.GoToMain(1f);
+    }
+
+    /// <summary>The same race again: the set-up record is kept and the race scene loads anew.</summary>
+    public void GoToAgain()
+    {
+        if (!LeaveScene()) return;
+        RuZuzi.GoToLevel(1f);
     }
 
     /// <summary>Leaves before the end.</summary>
@@ -55,6 +58,21 @@ public sealed partial class LevelController
 
     /// <summary>Where the "Level_BreakRace" analytics event goes once analytics are wired.</summary>
     public static Action? BreakRaceReported { get; set; }
+
+    // Once per scene: a second press (a click and a key in the same frame) must not switch twice.
+    private bool _isLeaving;
+
+    private bool LeaveScene()
+    {
+        if (_isLeaving) return false;
+        _isLeaving = true;
+        Time.TimeScale = 1f;
+        Navigator?.ShutDown();
+        // Race timing and finishing stay frozen for the frames left in this scene.
+        var states = Handbook.States;
+        if (states != null) states.InPause = true;
+        return true;
+    }
 
     /// <summary>Pays <paramref name="count"/> coins to <paramref name="boat"/> through a coin bunch under <see cref="PlacerStuffs"/>.</summary>
     public void PRIZE_Coins(BoatLogic boat, int count)

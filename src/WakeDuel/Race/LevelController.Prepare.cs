@@ -28,6 +28,8 @@ public sealed partial class LevelController
         Handbook.Address?.Init();
         Handbook.Inputs?.Init();
         Navigator?.Init();
+        // The panels' texts were laid out before the game root had its language.
+        Navigator?.API_LanguageChanged(false, RuZuzi.Language);
         MachineReadySetGo?.Init();
         MachineRaceEnd?.Init();
         MachineTouchUI?.Init();
@@ -129,6 +131,14 @@ public sealed partial class LevelController
         {
             if (CameraPlayer1Logic != null) Engine.Core.SceneObject.Destroy(CameraPlayer1Logic.Owner);
             if (CameraPlayer2Logic != null) Engine.Core.SceneObject.Destroy(CameraPlayer2Logic.Owner);
+        }
+
+        // The countdown's speech bubbles hang over the flag man as each player's own camera sees him.
+        if (MachineReadySetGo != null)
+        {
+            var p1 = states.IsSplitScreen ? CameraPlayer1Logic : CameraLogic;
+            MachineReadySetGo.CameraPlayer1 ??= p1?.Owner.GetComponentInChildren<Engine.Rendering.Camera>(true);
+            if (states.IsSplitScreen) MachineReadySetGo.CameraPlayer2 ??= CameraPlayer2Logic?.Owner.GetComponentInChildren<Engine.Rendering.Camera>(true);
         }
 
         API_LoadingAddProgress(SetUpStepProcents);

@@ -1,8 +1,8 @@
-using WakeDuel.Engine.Core;
+using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Race;
 
 /// <summary>The empty panel: nothing over the race.</summary>
-public sealed class NavPanel_Level_Empty : Component
+public sealed class NavPanel_Level_Empty : NavPanel
 {
 }

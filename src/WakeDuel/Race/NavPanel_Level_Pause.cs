@@ -1,9 +1,9 @@
-using WakeDuel.Engine.Core;
+using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Race;
 
-/// <summary>The pause panel; its buttons call the controller's resume and leave operations.</summary>
-public sealed class NavPanel_Level_Pause : Component
+/// <summary>The pause panel; its buttons call the controller's resume and leave operations, Esc resumes.</summary>
+public sealed class NavPanel_Level_Pause : NavPanel
 {
     public LevelController? Controller;
 }

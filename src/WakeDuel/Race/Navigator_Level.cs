@@ -1,13 +1,12 @@
-using WakeDuel.Engine.Core;
-using WakeDuel.Race.Boats;
+using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Race;
 
 /// <summary>
 /// The race HUD's panel navigator: 0 nothing over the race, 1 the pause panel, 2 the end panel.
-/// Showing a panel switches the others off.
+/// The race controller starts it during its set-up and shuts it down when the race is left.
 /// </summary>
-public sealed class Navigator_Level : Component
+public sealed class Navigator_Level : NavNavigator
 {
     public const int PanelEmpty = 0;
     public const int PanelPause = 1;
@@ -15,44 +14,26 @@ public sealed class Navigator_Level : Component
 
     public LevelController? Controller;
 
-    /// <summary>Panels by index; set by the scene builder.</summary>
-    public readonly List<Component?> Panels = new(3);
+    public Navigator_Level() => DisableAutoInit = true;
 
-    private bool _inited;
-    private bool _shutDown;
+    /// <summary>Index of the current panel; −1 before the start and after the shut-down.</summary>
+    public int CurrentPanelIndex => IsShutdown || CurrentPanel == null ? -1 : Panels.IndexOf(CurrentPanel);
 
-    public int CurrentPanel { get; private set; } = -1;
+    public bool IsShutDown => IsShutdown;
 
-    public bool IsShutDown => _shutDown;
+    public void Action_Panel_Empty() => API_SetActiveByIndex(PanelEmpty);
 
-    public void Init()
-    {
-        if (_inited) return;
-        _inited = true;
-        var hub = Handbook.Delegator;
-        if (hub != null) hub.OnAfterRaceEndAnim += OnAfterRaceEndAnim;
-        ShowPanel(PanelEmpty);
-    }
+    public void Action_Panel_Pause() => API_SetActiveByIndex(PanelPause);
 
-    public void Action_Panel_Empty() => ShowPanel(PanelEmpty);
-
-    public void Action_Panel_Pause() => ShowPanel(PanelPause);
-
-    public void Action_Panel_End() => ShowPanel(PanelEnd);
+    public void Action_Panel_End() => API_SetActiveByIndex(PanelEnd);
 
     /// <summary>Closes every panel for good; the scene is being left.</summary>
-    public void ShutDown()
-    {
-        _shutDown = true;
-        foreach (var panel in Panels) panel?.Owner.SetActive(false);
-        CurrentPanel = -1;
-    }
+    public void ShutDown() => API_Shutdown();
 
-    public void ShowPanel(int index)
+    protected override void OnInit()
     {
-        if (_shutDown) return;
-        CurrentPanel = index;
-        for (int i = 0; i < Panels.Count; i++) Panels[i]?.Owner.SetActive(i == index);
+        var hub = Handbook.Delegator;
+        if (hub != null) hub.OnAfterRaceEndAnim += OnAfterRaceEndAnim;
     }
 
     private void OnAfterRaceEndAnim() => Handbook.Inputs?.API_SetMap(true);

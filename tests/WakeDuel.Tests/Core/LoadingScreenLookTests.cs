@@ -13,9 +13,12 @@ public sealed class LoadingScreenLookTests : GameRootTestBase
     public void The_bars_and_the_fade_follow_the_loading_screen_and_nothing_is_drawn_once_it_is_gone()
     {
         var loader = StartInMainMenu();
-        // The menu's own waiting picture fades out first.
+        // The menu's own waiting picture fades out first; what stays is the menu itself.
         Host.RunSeconds(0.4);
-        Assert.Empty(Runtime.Ui.BuildDrawList(Viewport).Commands);
+        int menuCommands = Runtime.Ui.BuildDrawList(Viewport).Commands.Count;
+        Host.RunSeconds(0.4);
+        Assert.Equal(menuCommands, Runtime.Ui.BuildDrawList(Viewport).Commands.Count);
+        Assert.False(loader.IsShowed());
 
         // The race's own touch controls would show over the track; only the loading screen is watched here.
         RuZuzi.Options.SetTouch(false);
@@ -39,7 +42,10 @@ public sealed class LoadingScreenLookTests : GameRootTestBase
         Assert.NotEmpty(Runtime.Ui.BuildDrawList(Viewport).Commands);
         Host.RunSeconds(0.4);
         Assert.False(loader.IsShowed());
-        Assert.Empty(Runtime.Ui.BuildDrawList(Viewport).Commands);
+        // What stays is the race's own corner button; the loading screen adds nothing any more.
+        int drawn = Runtime.Ui.BuildDrawList(Viewport).Commands.Count;
+        loader.CanvasRef!.SetActive(false);
+        Assert.Equal(Runtime.Ui.BuildDrawList(Viewport).Commands.Count, drawn);
     }
 
     [Fact]

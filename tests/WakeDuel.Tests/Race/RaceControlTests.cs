@@ -30,7 +30,7 @@ public sealed class RaceControlTests : GameRootTestBase
         Assert.Equal(allowed, states.InPause);
         Assert.Equal(allowed ? 0f : 1f, Runtime.Time.TimeScale);
         Assert.Equal(allowed ? LevelInputs.MapUI : LevelInputs.MapBoat, Handbook.Inputs!.ActiveMap);
-        Assert.Equal(allowed ? Navigator_Level.PanelPause : Navigator_Level.PanelEmpty, controller.Navigator!.CurrentPanel);
+        Assert.Equal(allowed ? Navigator_Level.PanelPause : Navigator_Level.PanelEmpty, controller.Navigator!.CurrentPanelIndex);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class RaceControlTests : GameRootTestBase
         controller.ActionPause();
         controller.Navigator!.Action_Panel_Empty();
         controller.ActionPause();
-        Assert.Equal(Navigator_Level.PanelEmpty, controller.Navigator.CurrentPanel);
+        Assert.Equal(Navigator_Level.PanelEmpty, controller.Navigator.CurrentPanelIndex);
 
         controller.ActionUnPause();
         Assert.False(states.InPause);

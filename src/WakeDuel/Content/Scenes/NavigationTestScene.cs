@@ -175,7 +175,8 @@ public static class NavigationTestScene
 
     private static (NavPanel Panel, SceneObject Card) MakePanel(SceneObject canvas, string name, string heading, bool visible)
     {
-        var root = canvas.UiChild(name).Stretch().WithGroup(alpha: visible ? 1f : 0f, blocksRaycasts: visible);
+        // The fade gives back on each show whether the group took the pointer when first used: so always.
+        var root = canvas.UiChild(name).Stretch().WithGroup(alpha: visible ? 1f : 0f, blocksRaycasts: true);
         var navCanvas = root.AddComponent<NavCanvas>();
         navCanvas.CanvasGroup = root.GetComponent<CanvasGroup>();
         var card = root.UiChild("Card").Place(UiAnchor.Center, new(1640, 680), new(0, -10)).WithImage(Card, cornerRadius: 28);

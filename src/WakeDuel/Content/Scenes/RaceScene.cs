@@ -9,6 +9,8 @@ using WakeDuel.Race.Boats;
 using WakeDuel.Race.Start;
 using WakeDuel.Race.Track;
 using WakeDuel.Race.Camera;
+using WakeDuel.Race.Results;
+using WakeDuel.Menu;
 
 namespace WakeDuel.Content.Scenes;
 
@@ -38,7 +40,7 @@ public static class RaceScene
         var waypoints = managers.AddComponent<WaypointManager>();
         var sounds = managers.AddComponent<LevelSounds>();
         var touch = managers.AddComponent<LevelTouch>();
-        TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
+        var touchParts = TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
         var meta = managers.AddComponent<LevelMetaManager>();
 
         var mainCamera = RaceCameras.CreateSingle(scene);
@@ -58,18 +60,15 @@ public static class RaceScene
         var music = machines.CreateChild("MachineMusic").AddComponent<MachineMusic>();
         var ui = machines.CreateChild("MachineUI").AddComponent<MachineUI>();
 
+        touchUi.UseParts(touchParts.Canvas, touchParts.Group,
+            touchParts.BustBlock.AddComponent<Engine.UI.CanvasGroup>(), touchParts.HelpersBlock.AddComponent<Engine.UI.CanvasGroup>());
+
         var placerStuffs = scene.CreateObject("PlacerStuffs");
         var placerPrizes = scene.CreateObject("PlacerPrizes");
         StartSequenceBuilder.Furnish(scene, readySetGo, raceEnd, touchUi, music, ui, placerStuffs.Transform);
 
-        var navigatorObj = scene.CreateObject("Navigator_Level");
-        var navigator = navigatorObj.AddComponent<Navigator_Level>();
-        var panelEmpty = navigatorObj.CreateChild("Panel_Empty").AddComponent<NavPanel_Level_Empty>();
-        var panelPause = navigatorObj.CreateChild("Panel_Pause").AddComponent<NavPanel_Level_Pause>();
-        var panelEnd = navigatorObj.CreateChild("Panel_End").AddComponent<NavPanel_Level_End>();
-        navigator.Panels.Add(panelEmpty);
-        navigator.Panels.Add(panelPause);
-        navigator.Panels.Add(panelEnd);
+        var navigator = MenuWidgets.Navigator<Navigator_Level>(scene.CreateObject("Navigator_Level"));
+        inputs.Navigator = navigator;
 
         var controllerObj = scene.CreateObject("LevelController");
         var handbook = controllerObj.AddComponent<Handbook>();
@@ -91,9 +90,7 @@ public static class RaceScene
             PlacerStuffs = placerStuffs.Transform,
             PlacerPrizes = placerPrizes.Transform,
         });
-        navigator.Controller = controller;
-        panelPause.Controller = controller;
-        panelEnd.Controller = controller;
+        RaceMenuPanelsBuilder.Build(scene, navigator, controller);
 
         handbook.RefAddressManager = address;
         handbook.RefController = controller;

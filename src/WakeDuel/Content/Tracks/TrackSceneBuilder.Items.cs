@@ -132,7 +132,9 @@ public static partial class TrackSceneBuilder
             var post = banner.CreateChild("Post");
             post.Layer = Conventions.Layers.Ground;
             post.Transform.LocalPosition = new Vector3(side * (17f + ArchMeshBuilder.PillarSize / 2f), 3f, 0f);
-            post.AddComponent<BoxCollider>().Size = new Vector3(ArchMeshBuilder.PillarSize, 10f, ArchMeshBuilder.PillarSize);
+            var box = post.AddComponent<BoxCollider>();
+            box.Size = new Vector3(ArchMeshBuilder.PillarSize, 10f, ArchMeshBuilder.PillarSize);
+            SlipperyPost(box);
         }
     }
 }

@@ -144,8 +144,20 @@ public static partial class TrackSceneBuilder
             var pillar = o.CreateChild(side < 0 ? "PillarLeft" : "PillarRight");
             pillar.Layer = Conventions.Layers.Ground;
             pillar.Transform.LocalPosition = new Vector3(side * (gate.Width / 2f + ArchMeshBuilder.PillarSize / 2f), gate.Height / 2f - 1f, 0f);
-            pillar.AddComponent<BoxCollider>().Size = new Vector3(ArchMeshBuilder.PillarSize, gate.Height + 2f, ArchMeshBuilder.PillarSize);
+            var box = pillar.AddComponent<BoxCollider>();
+            box.Size = new Vector3(ArchMeshBuilder.PillarSize, gate.Height + 2f, ArchMeshBuilder.PillarSize);
+            SlipperyPost(box);
         }
+    }
+
+    /// <summary>
+    /// Gate pillars and banner posts stand at the edge of the racing line: whatever runs into them
+    /// at a slant slides along and goes on instead of staying pressed against them.
+    /// </summary>
+    internal static void SlipperyPost(BoxCollider box)
+    {
+        box.Friction = 0f;
+        box.FrictionCombine = PhysicsMaterialCombine.Multiply;
     }
 
     private static void BuildShores(SceneObject root, TrackChannel channel, List<TrackIsland> islands, float waterY, int seed)

@@ -21,9 +21,13 @@ public static class BoatBindings
     public const string Bust_P1 = "Bust_P1", Bust_P2 = "Bust_P2";
     public const string Debug1 = "Debug1";
 
+    /// <summary>Pauses the race; in the pause the "UI" map's Esc resumes it.</summary>
+    public const string Pause = "Pause";
+
     public static string Move_Pad(int pad) => "Move_Pad" + (pad + 1);
     public static string Break_Pad(int pad) => "Break_Pad" + (pad + 1);
     public static string Bust_Pad(int pad) => "Bust_Pad" + (pad + 1);
+    public static string Pause_Pad(int pad) => "Pause_Pad" + (pad + 1);
 
     public static readonly IReadOnlyList<InputBinding> SinglePlayer = Build(split: false);
 
@@ -60,6 +64,8 @@ public static class BoatBindings
             Row(Break_P1, Button, OfKey(Key.Down));
         }
         Row(Debug1, Button, OfKey(Key.F9));
+        Row(Pause, Button, OfKey(Key.Escape));
+        Row(Pause, Button, OfKey(Key.P));
 
         for (int pad = 0; pad < InputDevices.MaxGamepads; pad++)
         {
@@ -68,6 +74,7 @@ public static class BoatBindings
             Row(Bust_Pad(pad), Button, OfButton(GamepadButton.South, pad));
             Row(Break_Pad(pad), Button, OfButton(GamepadButton.East, pad));
             Row(Break_Pad(pad), Button, OfButton(GamepadButton.LeftTrigger, pad));
+            Row(Pause_Pad(pad), Button, OfButton(GamepadButton.Start, pad));
         }
         return rows.ToArray();
     }

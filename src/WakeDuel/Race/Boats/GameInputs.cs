@@ -1,15 +1,17 @@
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Input;
 using WakeDuel.Engine.Logging;
+using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Race.Boats;
 
 /// <summary>
 /// Owns the scene's action-map input and switches between the "UI" map (menus, pause) and the
 /// "Boat" map (driving). Only one map is live at a time, so keys that steer never also press a
-/// menu button; a map switched away cancels what it held.
+/// menu button; a map switched away cancels what it held. The menu keys of the "UI" map come
+/// from the base, which hands them to the scene's navigator.
 /// </summary>
-public class GameInputs : Component
+public class GameInputs : UIInputs
 {
     public const string MapUI = "UI";
     public const string MapBoat = "Boat";
@@ -26,8 +28,9 @@ public class GameInputs : Component
 
     public bool IsBoatMapActive => ActiveMap == MapBoat;
 
-    public virtual void Init()
+    public override void Init()
     {
+        base.Init();
         _playerInput = Runtime.InputActions;
         ApplyMap();
     }

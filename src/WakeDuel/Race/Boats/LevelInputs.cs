@@ -1,5 +1,7 @@
 using System.Numerics;
 using WakeDuel.Engine.Input;
+using WakeDuel.UI.Navigation;
+using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Race.Boats;
 
@@ -7,7 +9,8 @@ namespace WakeDuel.Race.Boats;
 /// The race's input: both players' driving state, filled by the "Boat" map's handlers. A keyboard
 /// event goes to the player whose keys were pressed. A gamepad event goes to player one when it
 /// comes from player one's pad, and to player two otherwise; in a race for one player every pad
-/// drives player one.
+/// drives player one. The "UI" map's menu keys go to the race navigator (pause and end panels)
+/// except while the race is being set up or left; the "Boat" map's pause key pauses.
 /// </summary>
 public partial class LevelInputs : GameInputs
 {
@@ -48,6 +51,16 @@ public partial class LevelInputs : GameInputs
     public void Bust_P2(bool performed, string devicePath) => Route(2, devicePath).Input_Bust = performed;
     public void Debug1(bool performed) => Input_Debug_1 = performed;
 
+    /// <summary>The pause key while driving; the controller refuses it outside the countdown and the race.</summary>
+    public void PauseKey() => Handbook.Controller?.ActionPause();
+
+    private void OnPauseButton(bool performed, string devicePath)
+    {
+        if (performed) PauseKey();
+    }
+
+    protected override bool RelaysKeys => Handbook.States?.State is { } s && s != SceneLoading && s != ScenePreparing && s != SceneOut;
+
     /// <summary>Answers and clears the debug key.</summary>
     public bool IsDebug1Pressed()
     {
@@ -65,6 +78,7 @@ public partial class LevelInputs : GameInputs
 
     protected override void Update()
     {
+        base.Update();
         // The race learns whether it is split only after its inputs are set up: re-lay the keys then.
         if (_loadedSplitScreen != null && _loadedSplitScreen != IsSplitScreen) LoadTable(Runtime.InputActions);
 
@@ -85,7 +99,10 @@ public partial class LevelInputs : GameInputs
     private void LoadTable(InputActions actions)
     {
         _loadedSplitScreen = IsSplitScreen;
-        BoatInputTable.Load(actions, BoatBindings.For(IsSplitScreen));
+        // The menu keys of the pause and the results come with the race when no scene loaded them.
+        var rows = BoatBindings.For(IsSplitScreen);
+        if (actions.FindMap(UIInputBindings.MapName) == null) rows = [.. rows, .. UIInputBindings.Table];
+        BoatInputTable.Load(actions, rows);
         // A layout may bring actions the last one did not have; each gets its handler once.
         Subscribe(actions);
     }
@@ -112,12 +129,14 @@ public partial class LevelInputs : GameInputs
         BindButton(actions, BoatBindings.Bust_P1, Bust_P1);
         BindButton(actions, BoatBindings.Bust_P2, Bust_P2);
         BindButton(actions, BoatBindings.Debug1, (on, _) => Debug1(on));
+        BindButton(actions, BoatBindings.Pause, OnPauseButton);
         // Pad actions go through player one's handlers; the pad itself picks the player.
         for (int pad = 0; pad < InputDevices.MaxGamepads; pad++)
         {
             BindMove(actions, BoatBindings.Move_Pad(pad), Move_P1);
             BindButton(actions, BoatBindings.Break_Pad(pad), Break_P1);
             BindButton(actions, BoatBindings.Bust_Pad(pad), Bust_P1);
+            BindButton(actions, BoatBindings.Pause_Pad(pad), OnPauseButton);
         }
     }
 

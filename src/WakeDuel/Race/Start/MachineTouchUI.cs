@@ -30,6 +30,15 @@ public sealed class MachineTouchUI : Component
     public float Alpha => CanvasGroupRef?.Alpha ?? 0f;
     public bool CanvasEnabled => CanvasRef?.Enabled ?? false;
 
+    /// <summary>Drives the race's real touch controls: their canvas, group fade and the two blocks.</summary>
+    public void UseParts(Canvas canvas, CanvasGroup group, CanvasGroup bustBlock, CanvasGroup helpersBlock)
+    {
+        CanvasRef = canvas;
+        CanvasGroupRef = group;
+        CanvasBlockBustRef = bustBlock;
+        CanvasBlockHelpersRef = helpersBlock;
+    }
+
     public void Init()
     {
         if (_initCalled) return;

@@ -46,11 +46,15 @@ public static class StartSequenceBuilder
 
         music.AudioRef = music.Owner.AddComponent(new AudioSource { Loop = true, Volume = 0.55f });
 
-        var touch = scene.CreateObject("CanvasTouch");
-        touchUi.CanvasRef = touch.AddComponent(new Canvas { SortOrder = TouchSortOrder });
-        touchUi.CanvasGroupRef = touch.AddComponent<CanvasGroup>();
-        touchUi.CanvasBlockBustRef = TouchBlock(touch, "BustBlock", new Vector2(1f, 0f), new Vector2(-200f, 200f), new Vector2(220f, 220f), 110f);
-        touchUi.CanvasBlockHelpersRef = TouchBlock(touch, "HelpersBlock", new Vector2(0f, 0f), new Vector2(300f, 160f), new Vector2(420f, 120f), 30f);
+        // A scene that brings its own touch controls has handed them over already.
+        if (touchUi.CanvasRef == null)
+        {
+            var touch = scene.CreateObject("CanvasTouch");
+            touchUi.CanvasRef = touch.AddComponent(new Canvas { SortOrder = TouchSortOrder });
+            touchUi.CanvasGroupRef = touch.AddComponent<CanvasGroup>();
+            touchUi.CanvasBlockBustRef = TouchBlock(touch, "BustBlock", new Vector2(1f, 0f), new Vector2(-200f, 200f), new Vector2(220f, 220f), 110f);
+            touchUi.CanvasBlockHelpersRef = TouchBlock(touch, "HelpersBlock", new Vector2(0f, 0f), new Vector2(300f, 160f), new Vector2(420f, 120f), 30f);
+        }
 
         var rewards = raceEnd.Owner.AddComponent<RaceRewardsStandIn>();
         raceEnd.RewardsStep ??= rewards.API_OnRaceEnd;

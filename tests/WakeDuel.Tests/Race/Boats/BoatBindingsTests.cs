@@ -39,7 +39,7 @@ public class BoatBindingsTests
             {
                 var padRows = layout.Where(r => r.Control.IsGamepad && r.Control.Pad == pad).ToList();
                 Assert.All(padRows, r => Assert.EndsWith("_Pad" + (pad + 1), r.Action, StringComparison.Ordinal));
-                Assert.Equal(new[] { "Break", "Bust", "Move" }, padRows.Select(r => r.Action[..r.Action.IndexOf('_')]).Distinct().Order());
+                Assert.Equal(new[] { "Break", "Bust", "Move", "Pause" }, padRows.Select(r => r.Action[..r.Action.IndexOf('_')]).Distinct().Order());
             }
         Assert.DoesNotContain(BoatBindings.SplitScreen, r => r.Control.IsGamepad && r.Control.Pad < 0);
     }

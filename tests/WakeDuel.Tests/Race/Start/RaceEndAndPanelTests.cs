@@ -36,7 +36,7 @@ public sealed class RaceEndAndPanelTests : RaceMachinesTestBase
         for (int i = 0; i < order.Length; i++)
         {
             Assert.False(ui.IsEndPanelOpened);
-            Assert.Equal(Navigator_Level.PanelEmpty, navigator.CurrentPanel);
+            Assert.Equal(Navigator_Level.PanelEmpty, navigator.CurrentPanelIndex);
             switch (order[i])
             {
                 case "save": Hub.RaiseSaveState(SavingStates.SaveEnd); break;
@@ -45,7 +45,7 @@ public sealed class RaceEndAndPanelTests : RaceMachinesTestBase
             }
         }
         Assert.True(ui.IsEndPanelOpened);
-        Assert.Equal(Navigator_Level.PanelEnd, navigator.CurrentPanel);
+        Assert.Equal(Navigator_Level.PanelEnd, navigator.CurrentPanelIndex);
         Assert.True(results.SavingNoticeHidden);
     }
 

@@ -34,7 +34,7 @@ public sealed class RaceSceneFlowTests : GameRootTestBase
             .Select(o => o.GetComponentInChildren<MachineUI>(true)).First(u => u != null)!;
         Assert.False(ui.IsEndPanelOpened);
         Assert.True(Host.RunUntil(() => ui.IsEndPanelOpened, 300));
-        Assert.Equal(Navigator_Level.PanelEnd, controller.Navigator!.CurrentPanel);
+        Assert.Equal(Navigator_Level.PanelEnd, controller.Navigator!.CurrentPanelIndex);
     }
 
     [Fact]

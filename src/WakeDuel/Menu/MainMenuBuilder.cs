@@ -1,0 +1,111 @@
+using System.Numerics;
+using WakeDuel.Core;
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Rendering;
+using WakeDuel.Engine.Scenes;
+using WakeDuel.Engine.UI;
+using WakeDuel.Localisation;
+using WakeDuel.Race.Boats;
+using WakeDuel.UI.Navigation;
+
+namespace WakeDuel.Menu;
+
+/// <summary>
+/// The interim main menu: the title over a strip of water, a column of five buttons, and the
+/// question before quitting. Keys, pads and the mouse all work through the navigation.
+/// </summary>
+public static class MainMenuBuilder
+{
+    public const string Title = "WakeDuel";
+
+    private static readonly Color Water = Color.FromHex("#1B5E8C");
+    private static readonly Color WaterLight = Color.FromHex("#2F7DB3");
+
+    public static MainMenuController Build(Scene scene, LoadingImgUI? loadingImg)
+    {
+        var canvas = UiTree.CreateCanvas(scene, "CanvasMainMenu");
+        canvas.UiChild("Backdrop").Stretch().WithImage(MenuWidgets.Backdrop);
+        // A strip of water along the bottom with a lighter crest.
+        canvas.UiChild("Water").Stretch(0, 0, 0, 1080 - 150).WithImage(Water);
+        canvas.UiChild("Crest").Stretch(0, 138, 0, 1080 - 150).WithImage(WaterLight);
+        canvas.UiChild("Title").Place(UiAnchor.Top, new Vector2(1600, 170), new Vector2(0, -50))
+            .WithLabel(Title, 150, TextAnchor.MiddleCenter, MenuWidgets.Highlight, FontStyle.Bold);
+
+        var navObj = scene.CreateObject("Navigator_Main");
+        var navigator = MenuWidgets.Navigator<Navigator_Main>(navObj);
+        var controller = new MainMenuController { LoadingImg = loadingImg, Navigator = navigator };
+
+        var (main, mainRoot) = MenuWidgets.Panel<NavPanel_Main_Menu>(canvas, "Panel_Main", visible: true);
+        main.BackAction.AddPersistentListener(() => controller.Action_Quit());
+        var column = mainRoot.UiChild("Column").Place(UiAnchor.Center, new Vector2(760, 720), new Vector2(0, -20));
+        var size = new Vector2(640, 96);
+        var quick = MenuWidgets.Button<NavButton>(main, column, "QuickRace", KoTextes.Textes.Main_Main_QuickRace, new Vector2(0, 240), size,
+            () => controller.Action_QuickRace());
+        var split = MenuWidgets.Button<NavButton>(main, column, "SplitScreen", KoTextes.Textes.Main_Main_SplitScreen, new Vector2(0, 120), size,
+            () => controller.Action_SplitScreen());
+        var language = MenuWidgets.Button<NavButton>(main, column, "Language", KoTextes.Textes.Main_Options_Language, new Vector2(0, 0), size,
+            () => controller.Action_Language(), MenuWidgets.ButtonQuiet);
+        LeftCaption(language);
+        main.LanguageValue = Pill(language.WrapperTr!.Owner, "Value", MenuWidgets.Card, "").GetComponent<Label>();
+        var sound = MenuWidgets.Button<NavButton_Toggle>(main, column, "Sound", KoTextes.Textes.Main_Options_SoundBtn, new Vector2(0, -120), size,
+            () => controller.Action_Sound(), MenuWidgets.ButtonQuiet);
+        LeftCaption(sound);
+        sound.RefOn = Pill(sound.WrapperTr!.Owner, "On", MenuWidgets.On, KoTextes.GetText(KoTextes.Textes.Main_Options_On), main, KoTextes.Textes.Main_Options_On);
+        sound.RefOff = Pill(sound.WrapperTr!.Owner, "Off", MenuWidgets.Off, KoTextes.GetText(KoTextes.Textes.Main_Options_Off), main, KoTextes.Textes.Main_Options_Off);
+        sound.OnCheckToggle.AddPersistentListener(t => t.API_SetOn(RuZuzi.Options.SoundEnabled));
+        controller.SoundToggle = sound;
+        var quit = MenuWidgets.Button<NavButton>(main, column, "Quit", KoTextes.Textes.Main_Exit, new Vector2(0, -240), size,
+            () => controller.Action_Quit(), MenuWidgets.ButtonQuiet);
+        quit.SoundAction = NavSounds.SoundActions.Back;
+        MenuWidgets.Column(quick, split, language, sound, quit);
+
+        var (ask, askRoot) = MenuWidgets.Panel<NavPanel>(canvas, "Panel_Quit", visible: false, MenuWidgets.Shade);
+        ask.PanelPrev = main;
+        var card = MenuWidgets.CardAt(askRoot, "Card", new Vector2(860, 420));
+        MenuWidgets.Text(ask, card, "Question", KoTextes.Textes.Main_Exit_Question, 60, UiAnchor.Top, new Vector2(800, 140), new Vector2(0, -50),
+            Color.White, FontStyle.Bold);
+        var yes = MenuWidgets.Button<NavButton>(ask, card, "Yes", KoTextes.Textes.Main_Exit, new Vector2(-190, -90), new Vector2(320, 110),
+            () => controller.Action_QuitYes(), MenuWidgets.ButtonQuiet);
+        var no = MenuWidgets.Button<NavButton>(ask, card, "No", KoTextes.Textes.Main_Cancel, new Vector2(190, -90), new Vector2(320, 110),
+            () => controller.Action_QuitNo());
+        no.SoundAction = NavSounds.SoundActions.Back;
+        MenuWidgets.Row(yes, no);
+        // Asked to quit, the safe answer is the one under the finger.
+        ask.DefaultButtonIndex = 1;
+
+        navigator.Panels.Add(main);
+        navigator.Panels.Add(ask);
+
+        var inputs = scene.CreateObject("Inputs").AddComponent<GameInputs>();
+        inputs.Navigator = navigator;
+        controller.Inputs = inputs;
+        UIInputBindings.EnsureLoaded(scene.Runtime.InputActions);
+
+        // Added last, with every reference in place: its creation hook starts the game root.
+        scene.CreateObject("MainMenuController").AddComponent(controller);
+        return controller;
+    }
+
+    private static void LeftCaption(NavButton button)
+    {
+        var caption = button.RefEnabledWrapper!.FindChild("Caption")!;
+        caption.Stretch(40, 6, 260, 6).GetComponent<Label>()!.Alignment = TextAnchor.MiddleLeft;
+    }
+
+    private static SceneObject Pill(SceneObject wrapper, string name, Color colour, string text, NavPanel? panel = null,
+        KoTextes.Textes id = KoTextes.Textes.Nop)
+    {
+        var pill = wrapper.UiChild(name).Place(UiAnchor.Right, new Vector2(220, 72), new Vector2(-24, 0)).WithImage(colour, cornerRadius: 36);
+        pill.Rect().Pivot = new Vector2(1f, 0.5f);
+        pill.GetComponent<Image>()!.RaycastTarget = false;
+        var label = pill.UiChild("Text").Stretch().WithLabel(text, 34, TextAnchor.MiddleCenter, Color.White, FontStyle.Bold);
+        if (panel != null)
+        {
+            var t = label.AddComponent(new TextMultiLanguageUI { TextRef = label.GetComponent<Label>(), TextId = id });
+            t.Init();
+            panel.TextesForTranslate?.Add(t);
+            return pill;
+        }
+        return label;
+    }
+}

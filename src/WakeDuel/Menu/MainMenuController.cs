@@ -1,0 +1,78 @@
+using WakeDuel.Core;
+using WakeDuel.Engine.Logging;
+using WakeDuel.Localisation;
+using WakeDuel.Race.Boats;
+using WakeDuel.UI.Navigation;
+
+namespace WakeDuel.Menu;
+
+/// <summary>
+/// Scene 0 for now: loads the save (every time the menu starts, also on return from a race),
+/// then shows a small menu: a quick race, a race for two players, the language, the sound, quit.
+/// </summary>
+public sealed class MainMenuController : BaseLevelSocialController
+{
+    public Navigator_Main? Navigator;
+    public GameInputs? Inputs;
+    public NavButton_Toggle? SoundToggle;
+
+    /// <summary>How the last load of the save went; null until it answered.</summary>
+    public bool? LastLoadOk { get; private set; }
+
+    protected override void OnInitEnd()
+    {
+        Inputs?.Init();
+        Navigator?.Init();
+        // The texts were laid out before the game root had its language.
+        Navigator?.API_LanguageChanged(false, RuZuzi.Language);
+        RuZuzi.LoadGame(ok =>
+        {
+            LastLoadOk = ok;
+            if (!ok) Log.Info("Сохранение не загружено, игра начинается с чистого листа.");
+            API_LevelGo();
+        });
+    }
+
+    // The platform's back button asks before quitting, as Esc does.
+    protected override void OnBackPressed() => Navigator?.Action_Panel_Quit();
+
+    public void Action_QuickRace()
+    {
+        if (RuZuzi.IsLevelInLoading) return;
+        RaceStatesRecipes.FillQuickRace();
+        Leave();
+    }
+
+    public void Action_SplitScreen()
+    {
+        if (RuZuzi.IsLevelInLoading) return;
+        RaceStatesRecipes.FillSplitScreen();
+        Leave();
+    }
+
+    /// <summary>Russian ⇄ English, at once on every text of the menu.</summary>
+    public void Action_Language()
+    {
+        var next = RuZuzi.Language == GameLanguages.Russian ? GameLanguages.English : GameLanguages.Russian;
+        RuZuzi.SetLanguage(next);
+        Navigator?.API_LanguageChanged(false, next);
+    }
+
+    public void Action_Sound()
+    {
+        RuZuzi.Options.SetSound(!RuZuzi.Options.SoundEnabled);
+        SoundToggle?.API_SetOn(RuZuzi.Options.SoundEnabled);
+    }
+
+    public void Action_Quit() => Navigator?.Action_Panel_Quit();
+
+    public void Action_QuitYes() => Runtime.RequestQuit();
+
+    public void Action_QuitNo() => Navigator?.Action_Panel_Main();
+
+    private void Leave()
+    {
+        Navigator?.API_Shutdown();
+        RuZuzi.GoToLevel(1f);
+    }
+}

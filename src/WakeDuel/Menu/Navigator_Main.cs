@@ -1,0 +1,16 @@
+using WakeDuel.UI.Navigation;
+
+namespace WakeDuel.Menu;
+
+/// <summary>The main menu's navigator: 0 the menu itself, 1 the question before quitting.</summary>
+public sealed class Navigator_Main : NavNavigator
+{
+    public const int PanelMain = 0;
+    public const int PanelQuit = 1;
+
+    public Navigator_Main() => DisableAutoInit = true;
+
+    public void Action_Panel_Main() => API_SetActiveByIndex(PanelMain);
+
+    public void Action_Panel_Quit() => API_SetActiveByIndex(PanelQuit);
+}

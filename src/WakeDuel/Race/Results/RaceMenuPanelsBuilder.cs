@@ -1,0 +1,76 @@
+using System.Numerics;
+using WakeDuel.Engine.Scenes;
+using WakeDuel.Engine.UI;
+using WakeDuel.Localisation;
+using WakeDuel.Menu;
+using WakeDuel.UI.Navigation;
+
+namespace WakeDuel.Race.Results;
+
+/// <summary>
+/// The race navigator's three panels on their own canvas over the race: nothing, the pause panel
+/// (Continue, Menu; Esc continues), a pause button in the corner for the pointer, and the end panel with the results (Again, Menu).
+/// </summary>
+public static class RaceMenuPanelsBuilder
+{
+    public const int SortOrder = 40;
+
+    public static RaceResultsPanel Build(Scene scene, Navigator_Level navigator, LevelController controller)
+    {
+        var canvas = UiTree.CreateCanvas(scene, "CanvasLevelMenus", SortOrder);
+        navigator.Controller = controller;
+
+        var (empty, emptyRoot) = MenuWidgets.Panel<NavPanel_Level_Empty>(canvas, "Panel_Empty", visible: true);
+        // Fingers and the mouse have no pause key: a small button in the corner pauses too.
+        var pauseButton = emptyRoot.UiChild("PauseButton").Place(UiAnchor.TopRight, new Vector2(96, 96), new Vector2(-70, -70))
+            .WithImage(MenuWidgets.Shade, cornerRadius: 24).WithButton(controller.ActionPause);
+        for (int i = 0; i < 2; i++)
+            pauseButton.UiChild("Bar" + i).Place(UiAnchor.Center, new Vector2(14, 44), new Vector2(i == 0 ? -13 : 13, 0))
+                .WithImage(Engine.Rendering.Color.White, cornerRadius: 4).GetComponent<Image>()!.RaycastTarget = false;
+
+        var (pause, pauseRoot) = MenuWidgets.Panel<NavPanel_Level_Pause>(canvas, "Panel_Pause", visible: false, MenuWidgets.Shade);
+        pause.Controller = controller;
+        pause.BackAction.AddPersistentListener(controller.ActionUnPause);
+        var pauseCard = MenuWidgets.CardAt(pauseRoot, "Card", new Vector2(720, 520));
+        MenuWidgets.Text(pause, pauseCard, "Title", KoTextes.Textes.Level_Pause_Title, 72, UiAnchor.Top, new Vector2(680, 110), new Vector2(0, -30),
+            MenuWidgets.Highlight, FontStyle.Bold);
+        var resume = MenuWidgets.Button<NavButton>(pause, pauseCard, "Continue", KoTextes.Textes.Level_Pause_Continue, new Vector2(0, 10),
+            new Vector2(480, 110), controller.ActionUnPause);
+        var leave = MenuWidgets.Button<NavButton>(pause, pauseCard, "Menu", KoTextes.Textes.Level_End_BtnMenu, new Vector2(0, -140),
+            new Vector2(480, 110), controller.GoToExit, MenuWidgets.ButtonQuiet);
+        leave.SoundAction = NavSounds.SoundActions.Back;
+        MenuWidgets.Column(resume, leave);
+
+        var (end, endRoot) = MenuWidgets.Panel<NavPanel_Level_End>(canvas, "Panel_End", visible: false, MenuWidgets.Shade);
+        end.Controller = controller;
+        var endCard = MenuWidgets.CardAt(endRoot, "Card", new Vector2(900, 620));
+        var view = endRoot.AddComponent(new RaceResultsPanel { Panel = end });
+        view.TitleLabel = MenuWidgets.Plain(endCard, "Title", "", 76, UiAnchor.Top, new Vector2(860, 120), new Vector2(0, -30),
+            MenuWidgets.Highlight, FontStyle.Bold);
+        (view.Name1Label, view.Time1Label) = ResultRow(endCard, "Row1", 110);
+        (view.Name2Label, view.Time2Label) = ResultRow(endCard, "Row2", 20);
+        var again = MenuWidgets.Button<NavButton>(end, endCard, "Again", KoTextes.Textes.Level_End_BtnAgain, new Vector2(-200, -200),
+            new Vector2(340, 110), controller.GoToAgain);
+        var menu = MenuWidgets.Button<NavButton>(end, endCard, "Menu", KoTextes.Textes.Level_End_BtnMenu, new Vector2(200, -200),
+            new Vector2(340, 110), controller.GoToMain, MenuWidgets.ButtonQuiet);
+        MenuWidgets.Row(again, menu);
+        view.AgainButton = again;
+        end.OnOpened = view.Fill;
+
+        navigator.Panels.Clear();
+        navigator.Panels.Add(empty);
+        navigator.Panels.Add(pause);
+        navigator.Panels.Add(end);
+        return view;
+    }
+
+    private static (Label Name, Label Time) ResultRow(Engine.Core.SceneObject card, string name, float y)
+    {
+        var row = card.UiChild(name).Place(UiAnchor.Center, new Vector2(760, 80), new Vector2(0, y));
+        var n = MenuWidgets.Plain(row, "Name", "", 46, UiAnchor.Left, new Vector2(420, 80), Vector2.Zero, Engine.Rendering.Color.White,
+            FontStyle.Bold, TextAnchor.MiddleLeft);
+        var t = MenuWidgets.Plain(row, "Time", "", 46, UiAnchor.Right, new Vector2(340, 80), Vector2.Zero, MenuWidgets.Hint,
+            FontStyle.Regular, TextAnchor.MiddleRight);
+        return (n, t);
+    }
+}

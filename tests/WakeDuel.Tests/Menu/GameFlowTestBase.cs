@@ -1,0 +1,52 @@
+using WakeDuel.Core;
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Input;
+using WakeDuel.Menu;
+using WakeDuel.Race;
+using WakeDuel.Tests.Core;
+
+namespace WakeDuel.Tests.Menu;
+
+/// <summary>Drives the game as a player would: keys pressed and let go, scenes waited for.</summary>
+public abstract class GameFlowTestBase : GameRootTestBase
+{
+    /// <summary>One key press: down for a frame, then up for a frame.</summary>
+    protected void Press(Key key)
+    {
+        Runtime.InputDevices.Keyboard.SetKey(key, true);
+        Host.RunFrame();
+        Runtime.InputDevices.Keyboard.SetKey(key, false);
+        Host.RunFrame();
+    }
+
+    protected void Press(params Key[] keys)
+    {
+        foreach (var k in keys) Press(k);
+    }
+
+    /// <summary>The first component of type T in any loaded scene, inactive objects included.</summary>
+    protected T? Find<T>() where T : Component
+    {
+        foreach (var scene in Runtime.Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+            {
+                var c = root.GetComponentInChildren<T>(true);
+                if (c != null) return c;
+            }
+        return null;
+    }
+
+    protected MainMenuController WaitForMainMenu(int maxFrames = 600)
+    {
+        Assert.True(Host.RunUntil(() => Find<MainMenuController>() is { } m && m.Navigator is { IsInited: true } && !RuZuzi.IsLevelInLoading, maxFrames),
+            "the main menu never came up");
+        return Find<MainMenuController>()!;
+    }
+
+    protected LevelController WaitForCountdown(LevelController? notThis = null, int maxFrames = 600)
+    {
+        Assert.True(Host.RunUntil(() => Handbook.Controller is { } c && c != notThis && Handbook.States?.State == LevelStates.LevelStatesIds.ReadySetGo, maxFrames),
+            "the race never reached its countdown");
+        return Handbook.Controller!;
+    }
+}
