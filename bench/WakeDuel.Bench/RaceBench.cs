@@ -69,6 +69,16 @@ public static class RaceBench
             WakeDuel.Content.Tracks.TrackSceneBuilder.Build(scene, track!);
             long r2 = Stopwatch.GetTimestamp();
             Console.WriteLine($"  build: track file read {Ms(r1 - r0):0.0} ms, track scene built {Ms(r2 - r1):0.0} ms");
+            int vertices = 0, triangles = 0, renderers = 0;
+            foreach (var r in scene.Runtime.Rendering.Renderers)
+            {
+                if (r.Mesh == null) continue;
+                renderers++;
+                vertices += r.Mesh.VertexCount;
+                triangles += r.Mesh.TriangleCount;
+                if (r.Mesh.Name == "Water") Console.WriteLine($"  water: {r.Mesh.VertexCount} vertices, {r.Mesh.TriangleCount} triangles");
+            }
+            Console.WriteLine($"  track: {renderers} renderers, {vertices} vertices, {triangles} triangles");
         }
         foreach (var (state, (frames, ms, physicsMs)) in all.Others)
             Console.WriteLine($"  {state}: {frames} frames, {ms / Math.Max(1, frames):0.000} ms each, physics {physicsMs / Math.Max(1, frames):0.000} ms");
