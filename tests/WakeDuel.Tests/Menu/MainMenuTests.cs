@@ -29,6 +29,26 @@ public sealed class MainMenuTests : GameFlowTestBase
     }
 
     [Fact]
+    public void A_gamepad_moves_the_highlight_and_presses()
+    {
+        StartInMainMenu();
+        WaitForMainMenu();
+        var pad = Runtime.InputDevices.GetGamepad(0);
+        pad.SetConnected(true, "Test pad");
+        Host.RunFrame();
+        foreach (var button in new[] { GamepadButton.DpadDown, GamepadButton.South })
+        {
+            pad.SetButton(button, true);
+            Host.RunFrame();
+            pad.SetButton(button, false);
+            Host.RunFrame();
+        }
+
+        WaitForCountdown();
+        Assert.Equal(RaceModes.Split, RuZuzi.RaceStates.Mode);
+    }
+
+    [Fact]
     public void The_menu_loads_the_save_every_time_it_starts()
     {
         StartInMainMenu();

@@ -11,7 +11,7 @@ namespace WakeDuel.Race.Results;
 
 /// <summary>
 /// Fills the end panel when it opens: who won and both boats' times ("did not finish" for a boat
-/// that never crossed the line). With the autopilot on it presses "Again" by itself after a few
+/// that never crossed the line, until it does). With the autopilot on it presses "Again" by itself after a few
 /// seconds, so races run back to back without anyone at the keys.
 /// </summary>
 public sealed class RaceResultsPanel : Component
@@ -26,12 +26,19 @@ public sealed class RaceResultsPanel : Component
 
     private float _shownFor;
     private bool _autoPressed;
+    private int _filledResults = -1;
 
     public bool IsShown => Panel is { IsDisabled: false } && Panel.Navigator is { IsShutdown: false };
 
+    /// <summary>Called when the panel opens.</summary>
     public void Fill()
     {
         _shownFor = 0f;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
         var boats = Handbook.BoatsManager;
         var meta = Handbook.MetaManager;
         BoatLogic? boat1 = boats?.Boat1, boat2 = boats?.Boat2;
@@ -40,6 +47,7 @@ public sealed class RaceResultsPanel : Component
         string name2 = split ? PlayerName(2) : KoTextes.GetText(KoTextes.Textes.Level_End_Rival);
         var r1 = meta?.ResultOf(boat1);
         var r2 = meta?.ResultOf(boat2);
+        _filledResults = meta?.Results.Count ?? 0;
         int winner = r1 is { FinishPosition: 1 } ? 1 : r2 is { FinishPosition: 1 } ? 2 : 0;
 
         if (TitleLabel != null)
@@ -64,6 +72,8 @@ public sealed class RaceResultsPanel : Component
 
     protected override void Update()
     {
+        // The loser may still coast through the gate while the panel is up: its time shows then.
+        if (IsShown && Handbook.MetaManager is { } meta && meta.Results.Count != _filledResults) Refresh();
         if (!BotDrivers.Autopilot || _autoPressed || !IsShown || Panel == null || AgainButton == null) return;
         _shownFor += Time.UnscaledDeltaTime;
         if (_shownFor < AutoAgainSeconds) return;

@@ -154,6 +154,8 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         Assert.Equal(2, boat2.FinishPosition);
         Assert.Equal(2, Handbook.MetaManager!.ResultOf(boat2)!.Value.FinishPosition);
         Assert.True(boat2.RaceFinishTime > boat1.RaceFinishTime);
+        Host.RunFrame();
+        Assert.Equal(RaceResultsPanel.FormatTime(boat2.RaceFinishTime), results.Time2Label.Text);
     }
 
     [Fact]
