@@ -9,6 +9,8 @@ public static class BenchProgram
         ["ui"] = ("the per-frame UI path of a busy screen", _ => { UiFrameBench.Run(); return 0; }),
         ["physics"] = ("step cost and allocation of a race-sized physics world, against bare Jitter2", PhysicsBench.Run),
         ["race"] = ("whole headless bot duels: speed against real time, frame time and allocation", RaceBench.Run),
+        ["soak"] = ("a hundred seeded headless races over both bot modes and all levels, checked for faults", SoakBench.Run),
+        ["reload"] = ("the quick race scene raced again and again headless: the managed heap after each race", ReloadBench.Run),
     };
 
     public static int Main(string[] args)

@@ -1,43 +1,184 @@
 using System.Diagnostics;
 using WakeDuel.Career;
+using WakeDuel.Core;
 using WakeDuel.Engine.Hosting;
+using WakeDuel.Engine.Logging;
+using WakeDuel.Race;
 using WakeDuel.Race.Harness;
+using WakeDuel.Tween;
+using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Bench;
 
 /// <summary>
-/// Whole bot duels on the test track with no window: how many times faster than real time a
-/// race runs, the time of a racing frame and what a racing frame allocates.
-/// Budgets: at least 300× real time (100× the floor), at most 2 ms and 0 bytes per frame.
+/// Whole seeded quick races on the test track with no window, timed frame by frame: how many
+/// times faster than real time a race runs, the time of a racing frame split into game logic
+/// and physics, physics against Jitter2's own step on the very same bodies, and what a racing
+/// frame (after the countdown) allocates. Median and p99 over every racing frame of every race.
+/// Budgets: at least 300× real time (100× the floor); logic + physics at most 2 ms; physics at
+/// most 1.3× bare Jitter2; 0 bytes per racing frame.
+/// Options: --races N (10), --verbose (each allocating racing frame and the log). Races cycle bot against bot, autopilot against bot, and split screen.
 /// </summary>
 public static class RaceBench
 {
+    private const float Dt = 0.02f;
+    private static bool Verbose;
+
     public static int Run(string[] args)
     {
-        int races = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 10;
-        RaceHarness.Run(new RaceHarnessSetup { Seed = 1000 });
+        int races = PhysicsBench.Option(args, "--races", args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 10);
+        Log.ToConsole = false;
+        Verbose = args.Contains("--verbose");
+        if (Verbose) Log.AddListener((level, message) => Console.WriteLine($"  log {level}: {message}"));
+        var all = new RaceBenchSamples();
+        RunRace(new RaceHarnessSetup { Seed = 1000 }, new RaceBenchSamples());
+        var ratios = new List<double>();
+        var frameOnlyRatios = new List<double>();
         double simulated = 0, wall = 0;
         for (int i = 0; i < races; i++)
         {
-            var report = RaceHarness.Run(new RaceHarnessSetup { Seed = i + 1, Level1 = BotLevel.Hard, Level2 = BotLevel.Middle });
-            simulated += report.SimulatedSeconds;
-            wall += report.WallSeconds;
+            var setup = Setup(i);
+            var one = new RaceBenchSamples();
+            RunRace(setup, one);
+            ratios.Add(one.Simulated / one.Wall);
+            frameOnlyRatios.Add(one.Simulated / one.FramesWall);
+            simulated += one.Simulated;
+            wall += one.Wall;
+            all.Add(one);
         }
-        Console.WriteLine($"race: {races} races, {simulated:0} s simulated in {wall:0.00} s: {simulated / wall:0}x real time (budget 300x, floor 100x)");
 
-        var host = new HeadlessHost(frameTime: 0.02f);
-        host.Runtime.Time.FixedDeltaTime = 0.02f;
-        var race = HarnessRaceBuilder.Build(host.Runtime.Scenes.ActiveScene, new RaceHarnessSetup { Seed = 7, Level1 = BotLevel.Hard, Level2 = BotLevel.Middle }, false);
-        race.Begin(false);
-        host.RunFrames(600);
-        const int frames = 2000;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        host.RunFrames(frames);
-        double ms = clock.Elapsed.TotalMilliseconds / frames;
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine($"race: racing frame {ms:0.000} ms (budget 2 ms), {bytes / (double)frames:0.0} bytes allocated per frame (budget 0)");
-        race.Hub.Destroy();
+        Console.WriteLine($"race bench: {races} seeded quick races (bots, autopilot vs bot, split autopilot), {simulated:0} s simulated in {wall:0.00} s wall, {all.Frame.Count} racing frames");
+        Console.WriteLine($"  {"figure",-34} {"median",10} {"p99",10} {"max",10}   budget");
+        Row("real-time factor per race (x)", ratios, "≥ 300 (floor 100)", lowerIsBetter: false);
+        Row("  same, frames only (x)", frameOnlyRatios, "", lowerIsBetter: false);
+        Row("frame: logic + physics (ms)", all.Frame, "≤ 2");
+        Row("  game logic (ms)", all.Logic, "");
+        Row("  physics (ms)", all.Physics, "");
+        Row("  Jitter2 step inside it (ms)", all.Jitter, "");
+        Row("  physics / bare Jitter2 (ratio)", all.PhysicsRatio, "≤ 1.3");
+        Row("allocated per racing frame (B)", all.Bytes, "0");
+        Console.WriteLine($"  physics / Jitter2 over all racing frames: {all.PhysicsTotal / all.JitterTotal:0.00}; bytes over all racing frames: {all.Bytes.Sum():0} (first racing frame of each race counted)");
+        Console.WriteLine($"  wall per race: build {all.BuildMs / races:0.0} ms, racing frames {all.Frame.Sum() / races:0.0} ms, countdown and end frames {all.OtherFramesMs / races:0.0} ms");
+        if (Verbose)
+        {
+            var scene = new HeadlessHost().Runtime.Scenes.ActiveScene;
+            long r0 = Stopwatch.GetTimestamp();
+            string path = WakeDuel.Race.Track.TrackFileReader.PathOf("Test");
+            WakeDuel.Race.Track.TrackFileReader.TryLoadLogged(path, out var track);
+            long r1 = Stopwatch.GetTimestamp();
+            WakeDuel.Content.Tracks.TrackSceneBuilder.Build(scene, track!);
+            long r2 = Stopwatch.GetTimestamp();
+            Console.WriteLine($"  build: track file read {Ms(r1 - r0):0.0} ms, track scene built {Ms(r2 - r1):0.0} ms");
+            int vertices = 0, triangles = 0, renderers = 0;
+            foreach (var r in scene.Runtime.Rendering.Renderers)
+            {
+                if (r.Mesh == null) continue;
+                renderers++;
+                vertices += r.Mesh.VertexCount;
+                triangles += r.Mesh.TriangleCount;
+                if (r.Mesh.Name == "Water") Console.WriteLine($"  water: {r.Mesh.VertexCount} vertices, {r.Mesh.TriangleCount} triangles");
+            }
+            Console.WriteLine($"  track: {renderers} renderers, {vertices} vertices, {triangles} triangles");
+        }
+        foreach (var (state, (frames, ms, physicsMs)) in all.Others)
+            Console.WriteLine($"  {state}: {frames} frames, {ms / Math.Max(1, frames):0.000} ms each, physics {physicsMs / Math.Max(1, frames):0.000} ms");
         return 0;
     }
+
+    /// <summary>Race <paramref name="i"/> of a run: seeds and levels vary, the three modes take turns.</summary>
+    public static RaceHarnessSetup Setup(int i)
+    {
+        var levels = Enum.GetValues<BotLevel>();
+        var setup = new RaceHarnessSetup { Seed = i + 1, Level1 = levels[i % levels.Length], Level2 = levels[(i + 2) % levels.Length] };
+        return (i % 3) switch
+        {
+            1 => setup with { PlayersOnAutopilot = true },
+            2 => setup with { PlayersOnAutopilot = true, Mode = RaceModes.Split },
+            _ => setup,
+        };
+    }
+
+    private static void Row(string name, List<double> values, string budget, bool lowerIsBetter = true)
+    {
+        double p99 = lowerIsBetter ? BenchStats.Percentile(values, 0.99) : BenchStats.Percentile(values, 0.01);
+        double extreme = lowerIsBetter ? BenchStats.Max(values) : BenchStats.Min(values);
+        Console.WriteLine($"  {name,-34} {BenchStats.Percentile(values, 0.5),10:0.000} {p99,10:0.000} {extreme,10:0.000}   {budget}");
+    }
+
+    /// <summary>One race as the harness runs it, with each racing frame timed and its allocation counted.</summary>
+    private static void RunRace(RaceHarnessSetup setup, RaceBenchSamples samples)
+    {
+        var previous = MathHelpers.Rnd;
+        MathHelpers.Seed(setup.Seed);
+        long start = Stopwatch.GetTimestamp();
+        try
+        {
+            var host = new HeadlessHost(frameTime: Dt);
+            host.Runtime.Time.FixedDeltaTime = Dt;
+            var timed = new TimedSimulation(host.Runtime.Simulation!);
+            host.Runtime.Simulation = timed;
+            var physics = host.Runtime.Physics;
+            var race = HarnessRaceBuilder.Build(host.Runtime.Scenes.ActiveScene, setup, withPresentation: false);
+            race.Begin(setup.Mode == RaceModes.Split);
+            samples.BuildMs = Ms(Stopwatch.GetTimestamp() - start);
+            long framesStart = Stopwatch.GetTimestamp();
+            float? graceEnd = null;
+            int maxFrames = (int)(setup.MaxSeconds / Dt);
+            for (int frame = 0; frame < maxFrames; frame++)
+            {
+                bool racing = race.States.State == Racing;
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
+                long sim = timed.Ticks, simBytes = timed.Bytes, jitter = physics.JitterStepTicks;
+                long t0 = Stopwatch.GetTimestamp();
+                host.RunFrame();
+                long t1 = Stopwatch.GetTimestamp();
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                if (racing && race.States.State == Racing)
+                {
+                    samples.AddFrame(Ms(t1 - t0), Ms(timed.Ticks - sim), Ms(physics.JitterStepTicks - jitter), bytes);
+                    if (bytes > 0 && Verbose) Console.WriteLine($"  seed {setup.Seed} racing frame {frame}: {bytes} B, {timed.Bytes - simBytes} B of them in physics");
+                }
+                else
+                {
+                    samples.OtherFramesMs += Ms(t1 - t0);
+                    if (Verbose) samples.AddOther(race.States.State.ToString(), Ms(t1 - t0), Ms(timed.Ticks - sim));
+                    if (Verbose && frame % 50 == 0) Console.WriteLine($"  world at frame {frame} ({race.States.State}): {Describe(physics.JitterWorld)}");
+                }
+                if (race.RaceEnd.Finishes.Count >= 2) break;
+                if (race.States.State != RaceEnd) continue;
+                float now = (float)host.Runtime.Time.Time;
+                graceEnd ??= now + setup.SecondFinishGraceSeconds;
+                if (now >= graceEnd) break;
+            }
+            samples.FramesWall = Stopwatch.GetElapsedTime(framesStart).TotalSeconds;
+            samples.Simulated = host.Runtime.Time.Time;
+            race.Hub.Destroy();
+        }
+        finally
+        {
+            MathHelpers.Rnd = previous;
+            Handbook.ResetForTests();
+        }
+        samples.Wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    private static string Describe(Jitter2.World world)
+    {
+        int active = 0;
+        var kinds = new Dictionary<string, int>();
+        foreach (var body in world.RigidBodies)
+        {
+            if (!body.IsActive) continue;
+            active++;
+            string key = body.Shapes.Count > 0 ? body.Shapes[0].GetType().Name + "x" + body.Shapes.Count : "none";
+            if (body.Tag is WakeDuel.Engine.Physics.RigidBody rb) key += " '" + rb.Owner.Name + "' " + body.MotionType;
+            else if (body.Tag is WakeDuel.Engine.Physics.Collider col) key += " static '" + col.Owner.Name + "'";
+            key += $" contacts {body.Contacts.Count}";
+            kinds[key] = kinds.GetValueOrDefault(key) + 1;
+        }
+        return $"{world.RigidBodies.Count} bodies, {active} active ({string.Join(", ", kinds.Select(k => $"{k.Key}: {k.Value}"))}), {world.DynamicTree.Proxies.Count} proxies; last step ms: " +
+               string.Join(" ", Enum.GetValues<Jitter2.World.Timings>().Where(t => t != Jitter2.World.Timings.Last).Select(t => $"{t} {world.DebugTimings[(int)t]:0.000}"));
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

@@ -22,6 +22,8 @@ public static class CommandLine
           --check-image PATH       exit 0 if the PNG shows a picture, 1 if it is blank or unreadable
           --mode single|split      with --scene race: a quick race against the bot, or two players
           --autopilot              a bot drives the players' boats too (demos, soak runs)
+          --races N                race N times back to back at 3x speed (the results restart it under
+                                   --autopilot), print the memory after each race, quit
           --build-language-pack PATH  write the Russian source language pack to PATH and exit
 
         Settings and saves live in $WAKEDUEL_HOME/config and $WAKEDUEL_HOME/data when WAKEDUEL_HOME is
@@ -113,6 +115,12 @@ public static class CommandLine
                     break;
                 case "--autopilot":
                     o = o with { Autopilot = true };
+                    break;
+                case "--races":
+                    string? races = Value();
+                    if (!int.TryParse(races, NumberStyles.Integer, CultureInfo.InvariantCulture, out int r) || r < 1 || r > 1000)
+                        error = $"--races needs a whole number from 1 to 1000, not '{races}'";
+                    else o = o with { Races = r };
                     break;
                 case "--build-language-pack":
                     string? pack = Value();

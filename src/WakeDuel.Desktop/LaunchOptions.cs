@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>"single" or "split": which race <c>--scene race</c> starts; null for single.</summary>
     public string? Mode { get; init; }
 
+    /// <summary>Races the quick race this many times back to back, then quits (0: once, as usual).</summary>
+    public int Races { get; init; }
+
     /// <summary>A bot drives the players' boats.</summary>
     public bool Autopilot { get; init; }
 

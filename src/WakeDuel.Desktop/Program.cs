@@ -73,7 +73,12 @@ public static class Program
             BenchmarkSeconds = options.BenchmarkSeconds,
             SceneName = scene,
         };
-        return Engine.Raylib.RaylibHost.Run(runtime, host, rt => rt.Scenes.LoadScene(scene));
+        return Engine.Raylib.RaylibHost.Run(runtime, host, rt =>
+        {
+            if (options.Races > 0)
+                rt.Scenes.PersistentScene.CreateObject("RaceRepeater").AddComponent(new RaceRepeater { SceneName = scene, Races = options.Races });
+            rt.Scenes.LoadScene(scene);
+        });
     }
 
     private static string? PickScene(Runtime runtime, LaunchOptions options)

@@ -33,6 +33,15 @@ public sealed class FrameStats
 
     public double Max => Count == 0 ? 0 : _ms.AsSpan(0, Count).ToArray().Max();
 
+    /// <summary>Share (0..1) of the frames that took longer than <paramref name="milliseconds"/>: 16.7 ms is a missed 60 Hz frame.</summary>
+    public double ShareOver(double milliseconds)
+    {
+        if (Count == 0) return 0;
+        int over = 0;
+        foreach (double ms in _ms.AsSpan(0, Count)) if (ms > milliseconds) over++;
+        return over / (double)Count;
+    }
+
     /// <summary>Frames per second over the measured span.</summary>
     public double Fps => TotalMilliseconds > 0 ? Count * 1000.0 / TotalMilliseconds : 0;
 
@@ -41,9 +50,9 @@ public sealed class FrameStats
         var ci = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.AppendLine(title);
-        sb.AppendLine("| frames | p50 ms | p99 ms | max ms | steady fps |");
-        sb.AppendLine("|-------:|-------:|-------:|-------:|-----------:|");
-        sb.AppendLine(string.Format(ci, "| {0,6} | {1,6:0.00} | {2,6:0.00} | {3,6:0.00} | {4,10:0.0} |", Count, Percentile(50), Percentile(99), Max, Fps));
+        sb.AppendLine("| frames | p50 ms | p99 ms | max ms | steady fps | over 16.7 ms |");
+        sb.AppendLine("|-------:|-------:|-------:|-------:|-----------:|-------------:|");
+        sb.AppendLine(string.Format(ci, "| {0,6} | {1,6:0.00} | {2,6:0.00} | {3,6:0.00} | {4,10:0.0} | {5,11:0.00}% |", Count, Percentile(50), Percentile(99), Max, Fps, ShareOver(16.7) * 100));
         return sb.ToString();
     }
 }

@@ -9,6 +9,9 @@ public sealed class InstanceBatch
     internal Matrix4x4[] Transforms = new Matrix4x4[16];
     internal bool Queued;
 
+    /// <summary>The renderer's frame in which a camera pass last met this pair.</summary>
+    internal long LastMet;
+
     public InstanceBatch(Mesh mesh, Material material)
     {
         Mesh = mesh;

@@ -77,6 +77,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _frame++;
         _textures.Frame = _frame;
+        _queue.Frame = _frame;
         Stats.Reset();
         var cameras = runtime.Rendering.Cameras;
         // A full-screen camera clears the whole picture itself; otherwise clear what no camera covers.
@@ -95,6 +96,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         bool unload = runtime.Rendering.UnloadRequests != _unloadRequests;
         _unloadRequests = runtime.Rendering.UnloadRequests;
         _meshes.Sweep(_frame, unload);
+        _queue.Sweep();
         if (unload)
         {
             _textures.ReleaseUnused();

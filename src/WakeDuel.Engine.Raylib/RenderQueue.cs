@@ -32,6 +32,29 @@ public sealed class RenderQueue
 
     public int Culled { get; private set; }
 
+    /// <summary>The renderer's frame counter; batches remember when they were last met.</summary>
+    public long Frame { get; set; }
+
+    private const int ForgetAfterFrames = 600;
+    private readonly List<(Mesh, Material)> _stale = new();
+
+    /// <summary>
+    /// Every couple of seconds: forgets the batches of pairs no camera met lately. A left scene's
+    /// meshes and materials would otherwise stay held here, race after race.
+    /// </summary>
+    /// <summary>Pairs remembered from earlier passes, met lately or not.</summary>
+    public int BatchCount => _batches.Count;
+
+    public void Sweep()
+    {
+        if (Frame % 120 != 0) return;
+        _stale.Clear();
+        foreach (var pair in _batches)
+            if (Frame - pair.Value.LastMet > ForgetAfterFrames && !pair.Value.Queued) _stale.Add(pair.Key);
+        foreach (var key in _stale) _batches.Remove(key);
+        _stale.Clear();
+    }
+
     /// <param name="instancing">False when the backend cannot draw instanced (every renderer is then single).</param>
     public void Build(IReadOnlyList<MeshRenderer> renderers, Camera camera, bool instancing = true)
     {
@@ -79,6 +102,7 @@ public sealed class RenderQueue
             batch = new InstanceBatch(mesh, material);
             _batches[key] = batch;
         }
+        batch.LastMet = Frame;
         if (!batch.Queued)
         {
             batch.Queued = true;

@@ -143,6 +143,11 @@ public sealed partial class PhysicsWorld
         jb.Restitution = c.Bounciness;
         c.BuiltScale = scale;
         _staticVersions[c.StaticIndex] = t.Version;
+        // Jitter wakes a body whose shapes change, statics too, and refits the tree proxies of
+        // awake bodies every step until they fall asleep a second later: with a track's thousands
+        // of mesh triangles that made each countdown step cost ten racing steps. A static has
+        // nothing to simulate; moving it still wakes the bodies touching it.
+        jb.SetActivationState(false);
     }
 
     private void UnregisterShapes(Collider c)

@@ -8,6 +8,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Fixed steps run so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Stopwatch ticks spent inside Jitter's own step so far: the benchmarks set our overhead against it.</summary>
+    internal long JitterStepTicks { get; private set; }
+
     /// <summary>
     /// One fixed step: pick up objects moved by game code, turn gravity, forces, drag and moves
     /// into velocities, step Jitter, place the objects, then report triggers and contacts.
@@ -26,7 +29,9 @@ public sealed partial class PhysicsWorld
         _stepPairs.Clear();
         _begins.Clear();
         _beginPoints.Clear();
+        long jitterStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Jitter.Step(fixedDeltaTime, false);
+        JitterStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - jitterStart;
         FinishBodies();
         DetectKinematicTriggers();
         StepCount++;

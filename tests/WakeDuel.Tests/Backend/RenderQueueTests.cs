@@ -47,6 +47,26 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void Batches_of_a_scene_left_behind_are_forgotten_so_its_meshes_can_go()
+    {
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < RenderQueue.InstancingThreshold; i++) renderers.Add(Add(new Vector3(i, 0, 20)));
+        var queue = new RenderQueue { Frame = 1 };
+        queue.Build(_host.Runtime.Rendering.Renderers, _camera);
+        Assert.Equal(1, queue.BatchCount);
+
+        foreach (var r in renderers) r.Owner.SetActive(false);
+        for (long f = 2; f <= 720; f++)
+        {
+            queue.Frame = f;
+            queue.Build(_host.Runtime.Rendering.Renderers, _camera);
+            queue.Sweep();
+            if (f == 120) Assert.Equal(1, queue.BatchCount);
+        }
+        Assert.Equal(0, queue.BatchCount);
+    }
+
+    [Fact]
     public void Inactive_objects_hidden_layers_and_things_out_of_view_are_left_out()
     {
         Add(new Vector3(0, 0, 10));

@@ -20,6 +20,7 @@ public class CommandLineTests
         { "--headless --frames 600 --no-audio", new LaunchOptions { Headless = true, Frames = 600, NoAudio = true } },
         { "--font /fonts/x.ttf --check-image shot.png", new LaunchOptions { FontPath = "/fonts/x.ttf", CheckImagePath = "shot.png" } },
         { "--scene race --mode split --autopilot", new LaunchOptions { Scene = "race", Mode = "split", Autopilot = true } },
+        { "--scene race --autopilot --races 10", new LaunchOptions { Scene = "race", Autopilot = true, Races = 10 } },
         { "--build-language-pack ru.txt", new LaunchOptions { LanguagePackPath = "ru.txt" } },
     };
 
@@ -47,6 +48,8 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--headless has no window")]
     [InlineData("--screenshot a.png --benchmark 5", "separate runs")]
     [InlineData("--mode duo", "--mode takes single or split")]
+    [InlineData("--races 0", "--races needs")]
+    [InlineData("--races many", "--races needs")]
     [InlineData("--build-language-pack", "--build-language-pack needs")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {

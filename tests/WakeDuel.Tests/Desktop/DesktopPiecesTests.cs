@@ -51,6 +51,8 @@ public class DesktopPiecesTests
         Assert.Equal(100, stats.Max);
         Assert.Equal(100 * 1000.0 / 5050, stats.Fps, 6);
         Assert.Contains("p99", stats.Table("t"));
+        Assert.Equal(0.84, stats.ShareOver(16.7), 6);
+        Assert.Equal(0, stats.ShareOver(100));
         Assert.Equal(0, new FrameStats().Percentile(50));
     }
 

@@ -25,6 +25,7 @@ public partial class LevelInputs : GameInputs
     // pads whenever the other one touched a stick.
     private string? _playerOnePad;
     private readonly HashSet<InputAction> _subscribed = new();
+    private readonly List<Action> _unsubscribe = new();
     private bool? _loadedSplitScreen;
 
     // A race is driven from its first frame; the pause and the results switch to the menu keys.
@@ -143,16 +144,41 @@ public partial class LevelInputs : GameInputs
     {
         var action = actions.FindAction(BoatBindings.Map, name);
         if (action == null || !_subscribed.Add(action)) return;
-        action.Started += c => handler(c.Value, c.DevicePath);
-        action.Performed += c => handler(c.Value, c.DevicePath);
-        action.Canceled += c => handler(Vector2.Zero, c.DevicePath);
+        Action<InputActionContext> moved = c => handler(c.Value, c.DevicePath);
+        Action<InputActionContext> released = c => handler(Vector2.Zero, c.DevicePath);
+        action.Started += moved;
+        action.Performed += moved;
+        action.Canceled += released;
+        _unsubscribe.Add(() =>
+        {
+            action.Started -= moved;
+            action.Performed -= moved;
+            action.Canceled -= released;
+        });
     }
 
     private void BindButton(InputActions actions, string name, Action<bool, string> handler)
     {
         var action = actions.FindAction(BoatBindings.Map, name);
         if (action == null || !_subscribed.Add(action)) return;
-        action.Performed += c => handler(true, c.DevicePath);
-        action.Canceled += c => handler(false, c.DevicePath);
+        Action<InputActionContext> pressed = c => handler(true, c.DevicePath);
+        Action<InputActionContext> released = c => handler(false, c.DevicePath);
+        action.Performed += pressed;
+        action.Canceled += released;
+        _unsubscribe.Add(() =>
+        {
+            action.Performed -= pressed;
+            action.Canceled -= released;
+        });
+    }
+
+    // The actions belong to the runtime and outlive the race: a handler left on them would keep
+    // this race's whole scene alive (about 4 MB a race) and go on steering its dead boats.
+    protected override void OnDestroy()
+    {
+        foreach (var unsubscribe in _unsubscribe) unsubscribe();
+        _unsubscribe.Clear();
+        _subscribed.Clear();
+        base.OnDestroy();
     }
 }

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using WakeDuel.Engine.Core;
+using WakeDuel.Race;
+using static WakeDuel.Race.LevelStates.LevelStatesIds;
+
+namespace WakeDuel.Desktop;
+
+/// <summary>
+/// Races the quick race again and again (<c>--races N</c>). Under the autopilot the results
+/// panel presses "Again" by itself; should nothing start a new race within
+/// <see cref="RestartSeconds"/> of the end, the race scene is loaded afresh. After each race the
+/// working set is printed, after the last the game quits. Races run at <see cref="Speed"/>× so a
+/// soak of ten stays short; the physics keeps its fixed step, so they are the same races, sooner.
+/// </summary>
+public sealed class RaceRepeater : Component
+{
+    public const float Speed = 3f;
+    private const double RestartSeconds = 20.0;
+
+    public required string SceneName { get; init; }
+    public required int Races { get; init; }
+
+    private int _done;
+    private double _endedAt = -1;
+    private LevelStates? _endedRace;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+    protected override void Update()
+    {
+        var states = Handbook.States;
+        var state = states?.State;
+        // The race sets its own clock to 1 when it is prepared; a pause (0) is left alone.
+        if (state is ReadySetGo or Racing && Runtime.Time.TimeScale == 1f) Runtime.Time.TimeScale = Speed;
+
+        if (state is RaceEnd && !ReferenceEquals(states, _endedRace))
+        {
+            _endedRace = states;
+            _endedAt = _clock.Elapsed.TotalSeconds;
+            _done++;
+            Report();
+            if (_done >= Races) Runtime.RequestQuit();
+            return;
+        }
+        if (_endedAt >= 0 && ReferenceEquals(states, _endedRace) && _clock.Elapsed.TotalSeconds - _endedAt > RestartSeconds)
+        {
+            _endedAt = -1;
+            Runtime.Scenes.LoadScene(SceneName);
+        }
+    }
+
+    private void Report()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"race {_done} of {Races} over after {_clock.Elapsed.TotalSeconds:0} s: working set {self.WorkingSet64 / (1024.0 * 1024.0):0.0} MB, managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB");
+    }
+}

@@ -1,0 +1,50 @@
+using WakeDuel.Engine.Hosting;
+using WakeDuel.Engine.Logging;
+using WakeDuel.Race;
+using WakeDuel.Race.Harness;
+using WakeDuel.Tween;
+
+namespace WakeDuel.Tests.Race.Soak;
+
+/// <summary>
+/// A harness race held frame by frame, so a test can do to it what a player's machine does
+/// mid-race (pull a pad, pause); counts the errors logged while it lives. Dispose it; tests that race share the "GameRoot" collection, as the race registry is one per process.
+/// </summary>
+internal sealed class SoakRace : IDisposable
+{
+    public const float Dt = 0.02f;
+
+    private readonly Random? _previousRandom;
+    private readonly Action<LogLevel, string> _listener;
+
+    public SoakRace(RaceHarnessSetup setup)
+    {
+        _previousRandom = MathHelpers.Rnd;
+        MathHelpers.Seed(setup.Seed);
+        _listener = (level, message) =>
+        {
+            if (level >= LogLevel.Error) Errors.Add(message);
+        };
+        Log.AddListener(_listener);
+        Host = new HeadlessHost(frameTime: Dt);
+        Host.Runtime.Time.FixedDeltaTime = Dt;
+        Race = HarnessRaceBuilder.Build(Host.Runtime.Scenes.ActiveScene, setup, withPresentation: false);
+        Race.Begin(setup.Mode == WakeDuel.Core.RaceModes.Split);
+    }
+
+    public HeadlessHost Host { get; }
+    public HarnessRace Race { get; }
+    public List<string> Errors { get; } = new();
+
+    public LevelStates.LevelStatesIds State => Race.States.State;
+
+    public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, (int)(seconds / Dt));
+
+    public void Dispose()
+    {
+        Race.Hub.Destroy();
+        Log.RemoveListener(_listener);
+        MathHelpers.Rnd = _previousRandom!;
+        Handbook.ResetForTests();
+    }
+}
