@@ -21,12 +21,18 @@ public static class ShoreMeshBuilder
     /// <summary>How far beyond the channel's ends the side banks run, so the corners close.</summary>
     public const float EndOverrun = 170f;
 
+    /// <summary>
+    /// Cross-sections per drawn chunk of a side bank (150 m). A chase camera sees a stretch or
+    /// two; longer chunks would make it shade vertices it cannot see, shorter ones cost draws.
+    /// </summary>
+    public const int ChunkColumns = 30;
+
     public static ShorePiece Side(TrackChannel channel, float waterY, bool left, int seed)
     {
         float z0 = channel.MinZ - EndOverrun, z1 = channel.MaxZ + EndOverrun;
         int columns = (int)MathF.Ceiling((z1 - z0) / Step) + 1;
         float sign = left ? -1f : 1f;
-        return Strip(left ? "BankLeft" : "BankRight", columns, Offsets.Length, waterY, seed + (left ? 11 : 23),
+        return Strip(left ? "BankLeft" : "BankRight", columns, Offsets.Length, waterY, seed + (left ? 11 : 23), ChunkColumns,
             (i, d) =>
             {
                 float z = MathF.Min(z0 + i * Step, z1);
@@ -43,7 +49,7 @@ public static class ShoreMeshBuilder
         int columns = (int)MathF.Ceiling((x1 - x0) / Step) + 1;
         float sign = start ? -1f : 1f;
         float height = channel.BankHeight(z);
-        return Strip(start ? "ShoreStart" : "ShoreEnd", columns, Offsets.Length, waterY, seed + (start ? 37 : 41),
+        return Strip(start ? "ShoreStart" : "ShoreEnd", columns, Offsets.Length, waterY, seed + (start ? 37 : 41), 0,
             (i, d) => (new Vector2(MathF.Min(x0 + i * Step, x1), z + sign * d), height));
     }
 
@@ -99,7 +105,8 @@ public static class ShoreMeshBuilder
 
     // A grid of columns along the shore and profile rows inland, from a function giving each
     // cell's ground point and the bank height there.
-    private static ShorePiece Strip(string name, int columns, int rows, float waterY, int seed, Func<int, float, (Vector2 Ground, float Bank)> at)
+    // chunkColumns 0: drawn whole.
+    private static ShorePiece Strip(string name, int columns, int rows, float waterY, int seed, int chunkColumns, Func<int, float, (Vector2 Ground, float Bank)> at)
     {
         var positions = new Vector3[columns * rows];
         var colors = new Color[positions.Length];
@@ -129,8 +136,26 @@ public static class ShoreMeshBuilder
             for (int j = 0; j < 2; j++)
                 Quad(wall, wallIdx, i * 3 + j, (i + 1) * 3 + j, i * 3 + j + 1, (i + 1) * 3 + j + 1);
         }
-        var visual = MeshBuilder.Faceted(new Mesh(name, positions, indices.ToArray(), null, colors));
-        return new ShorePiece(name, visual, wall, wallIdx.ToArray());
+        var source = new Mesh(name, positions, indices.ToArray(), null, colors);
+        var visual = MeshBuilder.Faceted(source);
+        return new ShorePiece(name, visual, wall, wallIdx.ToArray(), Chunks(source, columns, rows, chunkColumns));
+    }
+
+    // Each column gap holds (rows - 1) quads, six indices each, in order along the strip.
+    private static List<Mesh>? Chunks(Mesh source, int columns, int rows, int chunkColumns)
+    {
+        if (chunkColumns <= 0 || columns - 1 <= chunkColumns) return null;
+        int perGap = (rows - 1) * 6;
+        var all = source.Indices;
+        var chunks = new List<Mesh>();
+        for (int first = 0, n = 0; first + 1 < columns; first += chunkColumns, n++)
+        {
+            int gaps = Math.Min(chunkColumns, columns - 1 - first);
+            var part = new int[gaps * perGap];
+            Array.Copy(all, first * perGap, part, 0, part.Length);
+            chunks.Add(MeshBuilder.Faceted(new Mesh($"{source.Name}{n}", source.Positions, part, null, source.Colors)));
+        }
+        return chunks;
     }
 
     /// <summary>

@@ -179,7 +179,14 @@ public static partial class TrackSceneBuilder
         {
             var o = shores.CreateChild(piece.Name);
             o.Layer = Conventions.Layers.Ground;
-            o.AddComponent<MeshRenderer>().Set(piece.Visual, TrackProps.Shore);
+            if (piece.Chunks == null) o.AddComponent<MeshRenderer>().Set(piece.Visual, TrackProps.Shore);
+            else
+                foreach (var chunk in piece.Chunks)
+                {
+                    var part = o.CreateChild(chunk.Name);
+                    part.Layer = Conventions.Layers.Ground;
+                    part.AddComponent<MeshRenderer>().Set(chunk, TrackProps.Shore);
+                }
             var wall = o.AddComponent<MeshCollider>();
             wall.SetMesh(piece.ColliderVertices, piece.ColliderIndices);
             // Banks are slippery, so a boat that touches one glances off and keeps going.
