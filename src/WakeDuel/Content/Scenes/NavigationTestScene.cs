@@ -7,6 +7,8 @@ using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
 using WakeDuel.UI.Navigation;
 
+using WakeDuel.Menu;
+
 namespace WakeDuel.Content.Scenes;
 
 /// <summary>
@@ -19,15 +21,16 @@ public static class NavigationTestScene
 {
     public const string Name = "ui-test";
 
-    private static readonly Color Backdrop = Color.FromHex("#0B2239");
-    private static readonly Color Card = Color.FromHex("#143A5E");
-    private static readonly Color Tile = Color.FromHex("#2E86DE");
-    private static readonly Color SideButton = Color.FromHex("#3B5B7A");
-    private static readonly Color Highlight = Color.FromHex("#FFD24A");
+    // The menus' own palette, so the test screen looks like the game's menus.
+    private static readonly Color Backdrop = MenuWidgets.Backdrop;
+    private static readonly Color Card = MenuWidgets.Card;
+    private static readonly Color Tile = MenuWidgets.ButtonFace;
+    private static readonly Color SideButton = MenuWidgets.ButtonQuiet;
+    private static readonly Color Highlight = MenuWidgets.Highlight;
     private static readonly Color Locked = Color.FromHex("#4A5563");
-    private static readonly Color On = Color.FromHex("#3DBE6B");
-    private static readonly Color Off = Color.FromHex("#5B6675");
-    private static readonly Color Hint = Color.FromHex("#A9C1D9");
+    private static readonly Color On = MenuWidgets.On;
+    private static readonly Color Off = MenuWidgets.Off;
+    private static readonly Color Hint = MenuWidgets.Hint;
 
     public static void Build(Scene scene)
     {
