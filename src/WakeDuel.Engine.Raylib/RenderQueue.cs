@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using WakeDuel.Engine.Rendering;
 
 namespace WakeDuel.Engine.Raylib;
@@ -12,8 +13,11 @@ namespace WakeDuel.Engine.Raylib;
 /// </summary>
 public sealed class RenderQueue
 {
-    /// <summary>Fewer renderers of one mesh and material than this are drawn one by one.</summary>
-    public const int InstancingThreshold = 4;
+    /// <summary>
+    /// Fewer renderers of one mesh and material than this are drawn one by one. Two already pay:
+    /// on the software rasteriser one instanced call of two costs less than two single calls.
+    /// </summary>
+    public const int InstancingThreshold = 2;
 
     private readonly Dictionary<(Mesh, Material), InstanceBatch> _batches = new();
     private readonly List<InstanceBatch> _met = new();
@@ -38,13 +42,13 @@ public sealed class RenderQueue
     private const int ForgetAfterFrames = 600;
     private readonly List<(Mesh, Material)> _stale = new();
 
+    /// <summary>Pairs remembered from earlier passes, met lately or not.</summary>
+    public int BatchCount => _batches.Count;
+
     /// <summary>
     /// Every couple of seconds: forgets the batches of pairs no camera met lately. A left scene's
     /// meshes and materials would otherwise stay held here, race after race.
     /// </summary>
-    /// <summary>Pairs remembered from earlier passes, met lately or not.</summary>
-    public int BatchCount => _batches.Count;
-
     public void Sweep()
     {
         if (Frame % 120 != 0) return;
@@ -56,10 +60,14 @@ public sealed class RenderQueue
     }
 
     /// <param name="instancing">False when the backend cannot draw instanced (every renderer is then single).</param>
+    // Runs over every renderer twice a frame in split screen: compiled fully at once, so the first
+    // race's countdown does not crawl through the runtime's slow first-tier code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Build(IReadOnlyList<MeshRenderer> renderers, Camera camera, bool instancing = true)
     {
         Reset();
         var eye = camera.Transform.Position;
+        var view = camera.ViewVolume();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -71,9 +79,14 @@ public sealed class RenderQueue
             var bounds = mesh.Bounds;
             var centre = Vector3.Transform(bounds.Center, world);
             float radius = bounds.Radius * MaxScale(world);
+            var extents = WorldExtents(bounds.Extents, world);
             // Waves lift the water above its flat mesh.
-            if (material.Shader == ShaderKind.Water) radius += 2f;
-            if (!camera.MaySee(centre, radius))
+            if (material.Shader == ShaderKind.Water)
+            {
+                radius += WaveAllowance;
+                extents.Y += WaveAllowance;
+            }
+            if (!view.MaySee(centre, radius) || !view.MaySeeBox(centre, extents))
             {
                 Culled++;
                 continue;
@@ -148,6 +161,14 @@ public sealed class RenderQueue
             items[j + 1] = item;
         }
     }
+
+    private const float WaveAllowance = 2f;
+
+    // Half-size along the world axes of a local box placed by m (scaled and turned).
+    private static Vector3 WorldExtents(Vector3 e, in Matrix4x4 m) => new(
+        MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+        MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+        MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
 
     private static float MaxScale(in Matrix4x4 m)
     {

@@ -105,19 +105,17 @@ public sealed class Camera : Component
     /// Whether a sphere may be seen: false only when it lies wholly outside the view volume
     /// (the backend skips drawing it).
     /// </summary>
-    public bool MaySee(Vector3 worldCentre, float radius)
-    {
-        var c = Vector3.Transform(worldCentre, WorldToCameraMatrix);
-        if (c.Z + radius < NearClipPlane || c.Z - radius > FarClipPlane) return false;
-        float tanY = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float tanX = tanY * Aspect;
-        // Distance to the side planes through the eye: n = (1, 0, -tan) / sqrt(1 + tan²).
-        float sx = 1f / MathF.Sqrt(1f + tanX * tanX);
-        float sy = 1f / MathF.Sqrt(1f + tanY * tanY);
-        if ((MathF.Abs(c.X) - c.Z * tanX) * sx > radius) return false;
-        if ((MathF.Abs(c.Y) - c.Z * tanY) * sy > radius) return false;
-        return true;
-    }
+    public bool MaySee(Vector3 worldCentre, float radius) => ViewVolume().MaySee(worldCentre, radius);
+
+    /// <summary>
+    /// Whether a world-axis box may be seen: false only when it lies wholly outside the view
+    /// volume. Tighter than the sphere round it for flat, long things (a stretch of bank, a
+    /// sheet of water), which a camera looking down would otherwise keep far beyond its picture.
+    /// </summary>
+    public bool MaySeeBox(Vector3 worldCentre, Vector3 worldExtents) => ViewVolume().MaySeeBox(worldCentre, worldExtents);
+
+    /// <summary>The view volume as it stands, to test many things against in one pass.</summary>
+    public ViewVolume ViewVolume() => new(WorldToCameraMatrix, FieldOfView, Aspect, NearClipPlane, FarClipPlane);
 
     protected override void OnEnable() => Runtime.Rendering.Add(this);
 

@@ -83,6 +83,56 @@ public class CameraTests
         Assert.Equal(visible, MakeCamera().MaySee(new Vector3(x, y, z), radius));
     }
 
+    private static Camera LookingDown()
+    {
+        // A chase camera's pose: high, pitched steeply down towards +Z.
+        var cam = MakeCamera(fov: 60f);
+        cam.FarClipPlane = 900f;
+        cam.Transform.Position = new Vector3(0f, 40f, 0f);
+        cam.Transform.LookAt(new Vector3(0f, 0f, 35f));
+        return cam;
+    }
+
+    [Fact]
+    public void A_flat_stretch_beyond_the_top_of_a_downward_picture_is_skipped_though_its_sphere_is_not()
+    {
+        var cam = LookingDown();
+        var view = cam.ViewVolume();
+        // A 150 m stretch of bank, 10 m high, starting well past the picture's top edge.
+        var centre = new Vector3(0f, 5f, 300f);
+        var extents = new Vector3(80f, 5f, 75f);
+        Assert.True(view.MaySee(centre, extents.Length()));
+        Assert.False(view.MaySeeBox(centre, extents));
+        // The same stretch under the camera is drawn.
+        Assert.True(view.MaySeeBox(new Vector3(0f, 5f, 60f), extents));
+    }
+
+    [Fact]
+    public void The_box_test_never_skips_a_box_with_any_point_in_the_picture()
+    {
+        var cam = LookingDown();
+        var view = cam.ViewVolume();
+        var rng = new Random(7);
+        int skipped = 0;
+        for (int n = 0; n < 400; n++)
+        {
+            var centre = new Vector3(rng.Next(-300, 300), rng.Next(-60, 80), rng.Next(-200, 900));
+            var extents = new Vector3(rng.Next(1, 90), rng.Next(1, 30), rng.Next(1, 90));
+            if (view.MaySeeBox(centre, extents)) continue;
+            skipped++;
+            for (int i = 0; i <= 6; i++)
+            for (int j = 0; j <= 6; j++)
+            for (int k = 0; k <= 6; k++)
+            {
+                var p = centre + extents * (new Vector3(i, j, k) / 3f - Vector3.One);
+                var v = cam.WorldToViewportPoint(p);
+                bool inside = v.Z >= cam.NearClipPlane && v.Z <= cam.FarClipPlane && v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f;
+                Assert.False(inside, $"box {centre} ± {extents} skipped, yet {p} is in the picture");
+            }
+        }
+        Assert.InRange(skipped, 50, 390);
+    }
+
     [Fact]
     public void Cameras_are_listed_by_depth_and_leave_the_list_when_disabled()
     {

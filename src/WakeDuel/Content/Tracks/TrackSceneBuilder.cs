@@ -15,9 +15,6 @@ namespace WakeDuel.Content.Tracks;
 /// </summary>
 public static partial class TrackSceneBuilder
 {
-    /// <summary>Water reaches this far past the outermost bank on each side.</summary>
-    public const float WaterMargin = 60f;
-
     /// <summary>Builds the track into <paramref name="scene"/> and answers its world root.</summary>
     public static WorldContent Build(Scene scene, TrackFile track)
     {
@@ -47,21 +44,16 @@ public static partial class TrackSceneBuilder
 
     private static SceneObject BuildWater(SceneObject root, TrackChannel channel, float waterY)
     {
-        float minX = float.MaxValue, maxX = float.MinValue;
-        for (float z = channel.MinZ; z <= channel.MaxZ; z += 10f)
-        {
-            minX = MathF.Min(minX, channel.LeftEdge(z));
-            maxX = MathF.Max(maxX, channel.RightEdge(z));
-        }
-        float width = maxX - minX + 2f * WaterMargin;
-        float length = channel.MaxZ - channel.MinZ + 2f * WaterMargin;
+        var center = new Vector2(channel.CenterX((channel.MinZ + channel.MaxZ) / 2f), (channel.MinZ + channel.MaxZ) / 2f);
         var water = root.CreateChild("WaterPlane");
         water.Layer = Conventions.Layers.Water;
-        water.Transform.LocalPosition = new Vector3((minX + maxX) / 2f, waterY, (channel.MinZ + channel.MaxZ) / 2f);
-        // About 6 m cells: fine enough for the waves, coarse enough for software rendering.
-        int cellsX = Math.Clamp((int)(width / 6f), 8, 200);
-        int cellsZ = Math.Clamp((int)(length / 6f), 8, 300);
-        water.AddComponent<MeshRenderer>().Set(MeshBuilder.PlaneGrid(width, length, cellsX, cellsZ, name: "Water"), TrackProps.Water);
+        water.Transform.LocalPosition = new Vector3(center.X, waterY, center.Y);
+        foreach (var stretch in WaterMeshBuilder.Build(channel, center, WaterMeshBuilder.EdgeMargin))
+        {
+            var piece = water.CreateChild(stretch.Name);
+            piece.Layer = water.Layer;
+            piece.AddComponent<MeshRenderer>().Set(stretch, TrackProps.Water);
+        }
         return water;
     }
 

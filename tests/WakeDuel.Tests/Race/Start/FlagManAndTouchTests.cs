@@ -46,6 +46,30 @@ public sealed class FlagManAndTouchTests : RaceMachinesTestBase
     }
 
     [Fact]
+    public void The_flag_man_is_drawn_in_six_pieces_and_his_flag_shows_from_both_sides()
+    {
+        var root = Runtime.Scenes.ActiveScene.CreateObject("FlagManRoot");
+        var (_, flag) = FlagManBuilder.Build(root);
+        // Each piece is a draw call in each view; a box each would cost thirteen.
+        var pieces = root.GetComponentsInChildren<WakeDuel.Engine.Rendering.MeshRenderer>();
+        Assert.Equal(6, pieces.Count);
+        Assert.Single(pieces.Select(p => p.Material).Distinct());
+        Assert.All(pieces, p => Assert.False(p.Material!.DoubleSided));
+
+        // Without a double-sided material the cloth must carry faces turned each way.
+        var mesh = flag.Owner.GetComponent<WakeDuel.Engine.Rendering.MeshRenderer>()!.Mesh!;
+        var facing = new HashSet<int>();
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            Vector3 a = mesh.Positions[mesh.Indices[t]], b = mesh.Positions[mesh.Indices[t + 1]], c = mesh.Positions[mesh.Indices[t + 2]];
+            // The cloth flies out past the pole's thickness; the pole's own sides face every way.
+            if (MathF.Min(a.Z, MathF.Min(b.Z, c.Z)) < 0.1f) continue;
+            facing.Add(MathF.Sign(Vector3.Cross(b - a, c - a).X));
+        }
+        Assert.Equal(new HashSet<int> { -1, 1 }, facing);
+    }
+
+    [Fact]
     public void Without_a_stand_under_him_the_flag_man_waits_where_he_was_put_until_the_flag_drops()
     {
         Host.FrameTime = 0.02f;
