@@ -3,6 +3,7 @@ using WakeDuel.Career;
 using WakeDuel.Core;
 using WakeDuel.Engine.Hosting;
 using WakeDuel.Engine.Logging;
+using WakeDuel.Engine.Rendering;
 using WakeDuel.Race;
 using WakeDuel.Race.Harness;
 using WakeDuel.Tween;
@@ -69,15 +70,19 @@ public static class RaceBench
             WakeDuel.Content.Tracks.TrackSceneBuilder.Build(scene, track!);
             long r2 = Stopwatch.GetTimestamp();
             Console.WriteLine($"  build: track file read {Ms(r1 - r0):0.0} ms, track scene built {Ms(r2 - r1):0.0} ms");
-            int vertices = 0, triangles = 0, renderers = 0;
+            int vertices = 0, triangles = 0, renderers = 0, waterVertices = 0, waterTriangles = 0, waterPieces = 0;
             foreach (var r in scene.Runtime.Rendering.Renderers)
             {
                 if (r.Mesh == null) continue;
                 renderers++;
                 vertices += r.Mesh.VertexCount;
                 triangles += r.Mesh.TriangleCount;
-                if (r.Mesh.Name == "Water") Console.WriteLine($"  water: {r.Mesh.VertexCount} vertices, {r.Mesh.TriangleCount} triangles");
+                if (r.Material?.Shader != ShaderKind.Water) continue;
+                waterPieces++;
+                waterVertices += r.Mesh.VertexCount;
+                waterTriangles += r.Mesh.TriangleCount;
             }
+            Console.WriteLine($"  water: {waterPieces} stretches, {waterVertices} vertices, {waterTriangles} triangles");
             Console.WriteLine($"  track: {renderers} renderers, {vertices} vertices, {triangles} triangles");
         }
         foreach (var (state, (frames, ms, physicsMs)) in all.Others)
