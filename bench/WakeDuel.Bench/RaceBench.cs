@@ -181,7 +181,7 @@ public static class RaceBench
             key += $" contacts {body.Contacts.Count}";
             kinds[key] = kinds.GetValueOrDefault(key) + 1;
         }
-        return $"{world.RigidBodies.Count} bodies, {active} active ({string.Join(", ", kinds.Select(k => $"{k.Key}: {k.Value}"))}), {world.DynamicTree.Proxies.Count} proxies; last step ms: " +
+        return $"{world.RigidBodies.Count} bodies, {active} active ({string.Join(", ", kinds.Select(k => $"{k.Key}: {k.Value}"))}), {world.DynamicTree.Proxies.Count} proxies, pairs {world.DynamicTree.HashSetInfo}; last step ms: " +
                string.Join(" ", Enum.GetValues<Jitter2.World.Timings>().Where(t => t != Jitter2.World.Timings.Last).Select(t => $"{t} {world.DebugTimings[(int)t]:0.000}"));
     }
 

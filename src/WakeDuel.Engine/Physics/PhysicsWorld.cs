@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using WakeDuel.Engine.Core;
@@ -91,7 +93,17 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
         };
         world.BroadPhaseFilter = _filter;
         world.NarrowPhaseFilter = _filter;
+        world.DynamicTree.Filter = KeepPair;
         return world;
+    }
+
+    // Two static colliders never touch, yet a freshly built track overlaps thousands of bank
+    // triangles with the water bottom and with each other; kept, those pairs are walked by every
+    // step of the countdown until the tree prunes them.
+    private static bool KeepPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (!World.DefaultDynamicTreeFilter(a, b)) return false;
+        return !(a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static });
     }
 
     public void Dispose()

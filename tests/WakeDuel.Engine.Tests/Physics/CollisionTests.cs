@@ -121,6 +121,37 @@ public class CollisionTests
     }
 
     [Fact]
+    public void Scenery_overlapping_itself_leaves_no_pairs_for_the_steps_yet_a_body_lands_on_it()
+    {
+        using var f = new PhysicsFixture();
+        f.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
+        // A pile of rocks sunk into the floor and into each other, as a built track's banks are.
+        for (int i = 0; i < 40; i++)
+            f.StaticBox($"rock{i}", new Vector3(i * 1.5f - 30f, 0f, (i % 5) * 1.5f), new Vector3(3, 2, 3));
+        var ball = f.DynamicSphere("ball", new Vector3(0.75f, 4f, 0f), 0.5f);
+        f.Steps(2);
+        // Only the ball's own touches are left to be walked each step.
+        Assert.InRange(f.World.JitterWorld.DynamicTree.HashSetInfo.Count, 0, 8);
+        f.Steps(150);
+        Assert.InRange(f.World.JitterWorld.DynamicTree.HashSetInfo.Count, 1, 8);
+        Assert.InRange(ball.Transform.Position.Y, 1.4f, 1.6f);
+    }
+
+    [Fact]
+    public void A_static_crate_given_a_body_where_it_rests_on_the_floor_stays_on_it()
+    {
+        using var f = new PhysicsFixture();
+        f.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        // Sunk a little into the floor: the two statics overlap before the crate comes alive.
+        var crate = f.StaticBox("crate", new Vector3(0, 0.49f, 0), Vector3.One);
+        f.Steps(5);
+        var rb = crate.Owner.AddComponent<RigidBody>();
+        rb.Mass = 1f;
+        f.Steps(100);
+        Assert.InRange(rb.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
     public void A_static_collider_moved_by_game_code_is_met_where_it_now_is()
     {
         using var f = new PhysicsFixture();
