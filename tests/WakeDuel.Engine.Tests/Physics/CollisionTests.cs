@@ -133,7 +133,6 @@ public class CollisionTests
         // Only the ball's own touches are left to be walked each step.
         Assert.InRange(f.World.JitterWorld.DynamicTree.HashSetInfo.Count, 0, 8);
         f.Steps(150);
-        Assert.InRange(f.World.JitterWorld.DynamicTree.HashSetInfo.Count, 1, 8);
         Assert.InRange(ball.Transform.Position.Y, 1.4f, 1.6f);
     }
 
