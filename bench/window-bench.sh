@@ -14,8 +14,8 @@ xvfb=()
 [ -z "${DISPLAY:-}" ] && xvfb=(xvfb-run -a -s "-screen 0 1280x720x24")
 
 declare -A bare_p50
-printf '| round | scene          | frames | p50 ms | p99 ms | max ms | fps    | over 16.7 ms | p50 / bare |\n'
-printf '|------:|----------------|-------:|-------:|-------:|-------:|-------:|-------------:|-----------:|\n'
+printf '| round | scene          | frames | p50 ms | p99 ms | max ms | fps    | over 16.7 ms | p50 / bare | update p50 | present p50 |\n'
+printf '|------:|----------------|-------:|-------:|-------:|-------:|-------:|-------------:|-----------:|-----------:|------------:|\n'
 for ((r = 1; r <= rounds; r++)); do
   for run in "bare|--scene bare" "race single|--scene race --autopilot --mode single" "race split|--scene race --autopilot --mode split"; do
     name="${run%%|*}"
@@ -27,8 +27,11 @@ for ((r = 1; r <= rounds; r++)); do
     IFS='|' read -r _ frames p50 p99 max fps over _ <<<"$row"
     p50="$(echo "$p50" | xargs)"
     [ "$name" = bare ] && bare_p50[$r]="$p50"
+    # The update with its draw calls, and the present that waits for the rasteriser.
+    update="$(printf '%s\n' "$out" | sed -n 's/^split: update and draw calls p50 \([0-9.]*\).*/\1/p' | tail -1)"
+    present="$(printf '%s\n' "$out" | sed -n 's/.*present p50 \([0-9.]*\).*/\1/p' | tail -1)"
     ratio="$(awk -v a="$p50" -v b="${bare_p50[$r]:-0}" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "-" }')"
-    printf '| %5d | %-14s | %6s | %6s | %6s | %6s | %6s | %12s | %10s |\n' "$r" "$name" $frames $p50 $p99 $max $fps "$(echo $over | xargs)" "$ratio"
+    printf '| %5d | %-14s | %6s | %6s | %6s | %6s | %6s | %12s | %10s | %10s | %11s |\n' "$r" "$name" $frames $p50 $p99 $max $fps "$(echo $over | xargs)" "$ratio" "${update:--}" "${present:--}"
   done
 done
 echo "budgets: race p99 < 16.7 ms single and split; race p50 <= 1.6x bare; p50 <= 9.1 ms (110 fps)"

@@ -115,6 +115,11 @@ public static class RaylibHost
         long frame = 0;
         int targetFps = int.MinValue;
         FrameStats? stats = options.IsBenchmark ? new FrameStats() : null;
+        // The two halves of a frame on a software rasteriser: the update with the draw calls
+        // (vertices are shaded as they are issued), then the present, which waits for the pixels.
+        FrameStats? cpu = options.IsBenchmark ? new FrameStats() : null;
+        FrameStats? present = options.IsBenchmark ? new FrameStats() : null;
+        double cpuMs = 0, presentMs = 0;
         double benchmarkStart = -1;
         long allocatedAtStart = 0;
         if (options.IsBenchmark) SetTargetFPS(0);
@@ -131,7 +136,12 @@ public static class RaylibHost
                     benchmarkStart = now;
                     allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 }
-                else stats.Add(dt * 1000.0);
+                else
+                {
+                    stats.Add(dt * 1000.0);
+                    cpu!.Add(cpuMs);
+                    present!.Add(presentMs);
+                }
                 if (now - benchmarkStart >= options.BenchmarkSeconds) break;
             }
 
@@ -160,10 +170,12 @@ public static class RaylibHost
 
             UpdateScreen(fullScreen);
             input.Feed();
+            long frameStart = Stopwatch.GetTimestamp();
             BeginDrawing();
             runtime.Tick(dt);
             audio?.Update();
             frame++;
+            cpuMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
 
             if (options.ScreenshotPath != null && frame >= Math.Max(1, options.Frames))
             {
@@ -176,7 +188,9 @@ public static class RaylibHost
                 string name = $"WakeDuel-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
                 ScreenCapture.Save(Path.Combine(StoragePaths.DataFolder, "screenshots", name));
             }
+            long presentStart = Stopwatch.GetTimestamp();
             EndDrawing();
+            presentMs = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
             if (options.ScreenshotPath == null && !options.IsBenchmark && options.Frames > 0 && frame >= options.Frames) break;
         }
 
@@ -186,7 +200,9 @@ public static class RaylibHost
                            $"after {BenchmarkWarmUpSeconds:0.#} s warm-up; last frame {renderer.Stats.DrawCalls} draw calls " +
                            $"({renderer.Stats.InstancedDraws} instanced for {renderer.Stats.InstancedObjects} objects), " +
                            $"{(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)Math.Max(1, stats.Count):0} bytes allocated per frame";
-            Console.WriteLine(stats.Table(title));
+            Console.Write(stats.Table(title));
+            Console.WriteLine(FormattableString.Invariant(
+                $"split: update and draw calls p50 {cpu!.Percentile(50):0.00} / p99 {cpu.Percentile(99):0.00} ms, present p50 {present!.Percentile(50):0.00} / p99 {present.Percentile(99):0.00} ms"));
         }
         return ExitOk;
     }
