@@ -8,13 +8,6 @@ namespace WakeDuel.Tests.Race.Track;
 
 public class ShoreChunkTests
 {
-    private static TrackChannel TestChannel()
-    {
-        var problems = new List<TrackProblem>();
-        Assert.True(TrackFileReader.TryLoad(TrackFileReader.PathOf("Test"), out var file, problems));
-        return new TrackChannel(file!.Channel, file.Islands);
-    }
-
     private static List<(Vector3, Vector3, Vector3, Color)> Triangles(Mesh m)
     {
         var list = new List<(Vector3, Vector3, Vector3, Color)>();
@@ -28,7 +21,7 @@ public class ShoreChunkTests
     [InlineData(false)]
     public void A_side_bank_is_drawn_in_stretches_holding_exactly_its_triangles(bool left)
     {
-        var piece = ShoreMeshBuilder.Side(TestChannel(), 0f, left, seed: 7);
+        var piece = ShoreMeshBuilder.Side(TestTrack.Channel(), 0f, left, seed: 7);
         var chunks = Assert.IsAssignableFrom<IReadOnlyList<Mesh>>(piece.Chunks);
         Assert.True(chunks.Count > 3, $"{chunks.Count} chunks");
 
@@ -44,7 +37,7 @@ public class ShoreChunkTests
     [Fact]
     public void Short_shores_stay_whole_and_the_scene_draws_each_stretch_on_the_ground_layer()
     {
-        Assert.Null(ShoreMeshBuilder.End(TestChannel(), 0f, start: true, seed: 7).Chunks);
+        Assert.Null(ShoreMeshBuilder.End(TestTrack.Channel(), 0f, start: true, seed: 7).Chunks);
 
         var runtime = new WakeDuel.Engine.Core.Runtime(new WakeDuel.Engine.Timing.ManualWallClock());
         TrackScenes.Register(runtime.Scenes.Catalogue);

@@ -23,11 +23,10 @@ public class TrackSceneTests
     public void The_test_track_scene_has_its_world_at_the_root_with_everything_the_race_needs()
     {
         var (runtime, scene) = NewRuntime();
-        var problems = new List<TrackProblem>();
-        Assert.True(TrackFileReader.TryLoad(TrackFileReader.PathOf("Test"), out var file, problems));
+        var file = TestTrack.File();
 
         var world = Assert.Single(scene.RootObjects.Select(r => r.GetComponent<WorldContent>()), w => w != null);
-        Assert.Equal(file!.WaterHeight, world!.GetWaterY());
+        Assert.Equal(file.WaterHeight, world!.GetWaterY());
         Assert.NotNull(world.FlagManTr);
         Assert.True(world.BoatPos1!.Position.Z < world.Waypoints!.WaypointFirst!.Transform.Position.Z);
         Assert.NotNull(world.FinishDot);

@@ -6,17 +6,10 @@ namespace WakeDuel.Tests.Race.Track;
 
 public class WaterSheetTests
 {
-    private static TrackChannel TestChannel()
-    {
-        var problems = new List<TrackProblem>();
-        Assert.True(TrackFileReader.TryLoad(TrackFileReader.PathOf("Test"), out var file, problems));
-        return new TrackChannel(file!.Channel, file.Islands);
-    }
-
     [Fact]
     public void The_water_is_one_sheet_without_cracks_whose_edges_all_lie_under_the_banks()
     {
-        var channel = TestChannel();
+        var channel = TestTrack.Channel();
         var stretches = WaterMeshBuilder.Build(channel, Vector2.Zero, WaterMeshBuilder.EdgeMargin);
         Assert.True(stretches.Count > 5, $"{stretches.Count} stretches");
 
@@ -49,7 +42,7 @@ public class WaterSheetTests
     [Fact]
     public void The_sheet_keeps_to_the_channel_instead_of_the_rectangle_round_it()
     {
-        var channel = TestChannel();
+        var channel = TestTrack.Channel();
         var stretches = WaterMeshBuilder.Build(channel, Vector2.Zero, WaterMeshBuilder.EdgeMargin);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
