@@ -86,6 +86,7 @@ public sealed class RenderQueue
                 radius += WaveAllowance;
                 extents.Y += WaveAllowance;
             }
+            // The sphere is the tighter bound for turned things, the box for flat and long ones.
             if (!view.MaySee(centre, radius) || !view.MaySeeBox(centre, extents))
             {
                 Culled++;

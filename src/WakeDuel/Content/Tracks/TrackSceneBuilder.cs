@@ -48,7 +48,7 @@ public static partial class TrackSceneBuilder
         var water = root.CreateChild("WaterPlane");
         water.Layer = Conventions.Layers.Water;
         water.Transform.LocalPosition = new Vector3(center.X, waterY, center.Y);
-        foreach (var stretch in WaterMeshBuilder.Build(channel, center, WaterMeshBuilder.EdgeMargin))
+        foreach (var stretch in WaterMeshBuilder.Build(channel, center))
         {
             var piece = water.CreateChild(stretch.Name);
             piece.Layer = water.Layer;

@@ -17,8 +17,9 @@ public static class WaterMeshBuilder
     public const float Cell = 6f;
 
     /// <summary>
-    /// How far past each bank's edge the water runs. The banks dip 4 m under the water line
-    /// inland of the edge, and the grid's cells are kept or dropped whole, so two cells of slack.
+    /// How far past each bank's edge (and past the channel's ends) the water runs: on under the
+    /// bank until its ground stands clear of the wave crests, with a cell to spare because cells
+    /// are kept or dropped whole.
     /// </summary>
     public const float EdgeMargin = 2f * Cell;
 
@@ -30,9 +31,9 @@ public static class WaterMeshBuilder
     /// <paramref name="origin"/> (x and z; the plane's height is its own). Neighbouring stretches
     /// share their edge vertices' positions exactly, so the waves run on without a seam.
     /// </summary>
-    public static IReadOnlyList<Mesh> Build(TrackChannel channel, Vector2 origin, float endMargin)
+    public static IReadOnlyList<Mesh> Build(TrackChannel channel, Vector2 origin)
     {
-        float z0 = channel.MinZ - endMargin, z1 = channel.MaxZ + endMargin;
+        float z0 = channel.MinZ - EdgeMargin, z1 = channel.MaxZ + EdgeMargin;
         int rows = Math.Max(1, (int)MathF.Ceiling((z1 - z0) / Cell));
         float minX = float.MaxValue, maxX = float.MinValue;
         for (int r = 0; r <= rows; r++)

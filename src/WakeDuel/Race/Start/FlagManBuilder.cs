@@ -26,8 +26,8 @@ public static class FlagManBuilder
     private const float ArmLength = 0.62f, LegLength = 0.9f;
 
     // Colours live in the vertices and every part that moves on its own is one mesh, so the
-    // figure costs six draw calls a view instead of one per box: on a software rasteriser each
-    // call is a tenth of a millisecond or more, and split screen draws him twice.
+    // figure costs six draw calls a view instead of thirteen: on a software rasteriser each call
+    // costs about 0.05 ms whatever its size, and split screen draws him twice.
     private static readonly Material Painted = new("FlagMan", Color.White);
     private static readonly Lazy<Mesh> _body = new(BuildBody);
     private static readonly Lazy<Mesh> _arm = new(() => Limb("FlagMan_Arm", ArmLength, Skin));

@@ -10,7 +10,7 @@ public class WaterSheetTests
     public void The_water_is_one_sheet_without_cracks_whose_edges_all_lie_under_the_banks()
     {
         var channel = TestTrack.Channel();
-        var stretches = WaterMeshBuilder.Build(channel, Vector2.Zero, WaterMeshBuilder.EdgeMargin);
+        var stretches = WaterMeshBuilder.Build(channel, Vector2.Zero);
         Assert.True(stretches.Count > 5, $"{stretches.Count} stretches");
 
         // Count every triangle edge across all stretches by its two end positions. An edge only one
@@ -43,7 +43,7 @@ public class WaterSheetTests
     public void The_sheet_keeps_to_the_channel_instead_of_the_rectangle_round_it()
     {
         var channel = TestTrack.Channel();
-        var stretches = WaterMeshBuilder.Build(channel, Vector2.Zero, WaterMeshBuilder.EdgeMargin);
+        var stretches = WaterMeshBuilder.Build(channel, Vector2.Zero);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var m in stretches)
