@@ -59,6 +59,9 @@ public static class Program
 
     private static int RunWindow(LaunchOptions options)
     {
+        // The window takes a while to open and the menu waits for the player: time enough to
+        // compile the game's code before a race first runs it.
+        JitWarmUp.Start(typeof(Runtime).Assembly, typeof(Engine.Raylib.RaylibHost).Assembly, typeof(Content.Scenes.GameStart).Assembly, typeof(Program).Assembly);
         var runtime = new Runtime();
         string? scene = PickScene(runtime, options);
         if (scene == null) return ExitUsage;
