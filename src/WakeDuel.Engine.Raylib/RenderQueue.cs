@@ -78,16 +78,12 @@ public sealed class RenderQueue
             var world = r.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds;
             var centre = Vector3.Transform(bounds.Center, world);
-            float radius = bounds.Radius * MaxScale(world);
-            var extents = WorldExtents(bounds.Extents, world);
             // Waves lift the water above its flat mesh.
-            if (material.Shader == ShaderKind.Water)
-            {
-                radius += WaveAllowance;
-                extents.Y += WaveAllowance;
-            }
-            // The sphere is the tighter bound for turned things, the box for flat and long ones.
-            if (!view.MaySee(centre, radius) || !view.MaySeeBox(centre, extents))
+            float lift = material.Shader == ShaderKind.Water ? WaveAllowance : 0f;
+            // The sphere is the tighter bound for turned things, the box for flat and long ones;
+            // the cheap sphere goes first and rules out most of the track.
+            if (!view.MaySee(centre, bounds.Radius * MaxScale(world) + lift) ||
+                !view.MaySeeBox(centre, WorldExtents(bounds.Extents, world) + new Vector3(0f, lift, 0f)))
             {
                 Culled++;
                 continue;
