@@ -1,12 +1,12 @@
 using System.Diagnostics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Core;
 using WakeDuel.Engine.Hosting;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Race;
-using WakeDuel.Race.Harness;
-using WakeDuel.Tween;
+using WakeDuel.Harness;
+using WakeDuel.Helpers;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Bench;

@@ -4,7 +4,7 @@ using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.Tasks;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 
 namespace WakeDuel.Core;
 

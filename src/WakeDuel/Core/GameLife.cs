@@ -1,6 +1,6 @@
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 
 namespace WakeDuel.Core;
 

@@ -1,6 +1,5 @@
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Race;
-using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Core;
 
@@ -22,7 +21,7 @@ public sealed class RaceStates
     public StatesTrackBoat Boat_1 = new()
     {
         Id = BoatsIds.Runabout,
-        Control = BoatLogic.ControlIds.Player1,
+        Control = ControlIds.Player1,
         Driver = DriversIds.Classic,
     };
 
@@ -30,7 +29,7 @@ public sealed class RaceStates
     public StatesTrackBoat Boat_2 = new()
     {
         Id = BoatsIds.RunaboutAlter,
-        Control = BoatLogic.ControlIds.Computer,
+        Control = ControlIds.Computer,
         Driver = DriversIds.Classic,
     };
 

@@ -1,6 +1,5 @@
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Race;
-using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Core;
 
@@ -21,12 +20,12 @@ public static class RaceStatesRecipes
         states.TrackId = TracksIds.Test;
 
         states.Boat_1.Id = BoatsIds.Runabout;
-        states.Boat_1.Control = BoatLogic.ControlIds.Player1;
+        states.Boat_1.Control = ControlIds.Player1;
         states.Boat_1.Skills = BoatSkills.PresetMaximan();
         states.Boat_1.Driver = DriversIds.Classic;
 
         states.Boat_2.Id = BoatsIds.RunaboutAlter;
-        states.Boat_2.Control = BoatLogic.ControlIds.Computer;
+        states.Boat_2.Control = ControlIds.Computer;
         states.Boat_2.Skills = BoatSkills.PresetMiddle();
         states.Boat_2.Driver = DriversIds.HappyBoy;
         states.Boat_2.Bot.Level = BotLevel.Hard;
@@ -44,12 +43,12 @@ public static class RaceStatesRecipes
         states.RoundNumber = 1;
 
         states.Boat_1.Id = BoatsIds.Runabout;
-        states.Boat_1.Control = BoatLogic.ControlIds.Player1;
+        states.Boat_1.Control = ControlIds.Player1;
         states.Boat_1.Skills = BoatSkills.PresetMiddle();
         states.Boat_1.Driver = DriversIds.Classic;
 
         states.Boat_2.Id = BoatsIds.RunaboutAlter;
-        states.Boat_2.Control = BoatLogic.ControlIds.Player2;
+        states.Boat_2.Control = ControlIds.Player2;
         states.Boat_2.Skills = BoatSkills.PresetMiddle();
         states.Boat_2.Driver = DriversIds.HappyBoy;
         return states;
@@ -77,13 +76,13 @@ public static class RaceStatesRecipes
             states.TrackId = TracksIds.Test;
         }
 
-        states.Boat_1.Control = BoatLogic.ControlIds.Player1;
+        states.Boat_1.Control = ControlIds.Player1;
         states.Boat_1.Driver = DriversIds.Classic;
         states.Boat_1.Id = playerBoat;
         states.Boat_1.Skills = playerSkills;
 
         states.Boat_2 = rival;
-        states.Boat_2.Control = BoatLogic.ControlIds.Computer;
+        states.Boat_2.Control = ControlIds.Computer;
         return states;
     }
 }

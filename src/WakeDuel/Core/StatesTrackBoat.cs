@@ -1,6 +1,5 @@
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Race;
-using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Core;
 
@@ -8,12 +7,12 @@ namespace WakeDuel.Core;
 public sealed class StatesTrackBoat
 {
     public BoatsIds Id = BoatsIds.Test;
-    public BoatLogic.ControlIds Control = BoatLogic.ControlIds.Player1;
+    public ControlIds Control = ControlIds.Player1;
     public DriversIds Driver = DriversIds.Classic;
     public BoatViews Views = new();
     public BoatSkills Skills = new();
 
-    /// <summary>Read only when <see cref="Control"/> is <see cref="BoatLogic.ControlIds.Computer"/>.</summary>
+    /// <summary>Read only when <see cref="Control"/> is <see cref="ControlIds.Computer"/>.</summary>
     public BotData Bot = new();
 
     /// <summary>
@@ -24,7 +23,7 @@ public sealed class StatesTrackBoat
     {
         Skills = boatSkill;
         Id = boatId;
-        Control = BoatLogic.ControlIds.Computer;
+        Control = ControlIds.Computer;
         Driver = driverId;
         Bot.Level = botLevel;
         Skills.Factor(skillFactor);

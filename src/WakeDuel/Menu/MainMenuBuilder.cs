@@ -1,3 +1,5 @@
+using WakeDuel.Inputs;
+using WakeDuel.UI.Widgets;
 using System.Numerics;
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
@@ -5,7 +7,6 @@ using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
 using WakeDuel.Localisation;
-using WakeDuel.Race.Boats;
 using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Menu;

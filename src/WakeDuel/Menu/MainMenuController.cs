@@ -1,7 +1,7 @@
+using WakeDuel.Inputs;
 using WakeDuel.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Localisation;
-using WakeDuel.Race.Boats;
 using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Menu;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using WakeDuel.Engine.Core;
 
+using WakeDuel.Helpers;
+
 namespace WakeDuel.Tween;
 
 /// <summary>Ready-made rotations.</summary>

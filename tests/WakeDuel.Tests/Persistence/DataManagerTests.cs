@@ -1,4 +1,4 @@
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Persistence;
 

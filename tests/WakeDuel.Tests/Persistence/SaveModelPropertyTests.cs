@@ -1,5 +1,5 @@
 using CsCheck;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Persistence;
 
 namespace WakeDuel.Tests.Persistence;

@@ -1,4 +1,4 @@
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Content.Scenes;
 using WakeDuel.Core;
 using WakeDuel.Engine.Logging;
@@ -80,7 +80,7 @@ public sealed class RaceStartTests : GameRootTestBase
         Assert.Equal(world.BoatPos1!.Position, boats.Boat1.Transform.Position);
         Assert.Equal(world.BoatPos2!.Position, boats.Boat2.Transform.Position);
         Assert.Same(world.PlacerBoats, boats.Boat1.Transform.Parent);
-        Assert.Equal(BoatLogic.ControlIds.Computer, boats.Boat2.PlayerControls);
+        Assert.Equal(ControlIds.Computer, boats.Boat2.PlayerControls);
         Assert.Same(RuZuzi.RaceStates.Boat_2.Skills, boats.Boat2.Skills);
         Assert.Same(boats.Boat2, boats.Boat1.OtherBoat);
         Assert.Same(boats.Boat1, boats.Boat2.OtherBoat);

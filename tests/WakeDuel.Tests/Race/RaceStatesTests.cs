@@ -1,4 +1,4 @@
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Core;
 using WakeDuel.Race;
 using WakeDuel.Tests.Core;
@@ -25,9 +25,9 @@ public sealed class RaceStatesTests : GameRootTestBase
         Assert.Equal(TracksIds.Test, states.TrackId);
         Assert.Equal(0, states.RoundNumber);
         Assert.False(states.IsSplitScreen);
-        Assert.Equal((BoatsIds.Runabout, BoatLogic.ControlIds.Player1, DriversIds.Classic),
+        Assert.Equal((BoatsIds.Runabout, ControlIds.Player1, DriversIds.Classic),
             (states.Boat_1.Id, states.Boat_1.Control, states.Boat_1.Driver));
-        Assert.Equal((BoatsIds.RunaboutAlter, BoatLogic.ControlIds.Computer, DriversIds.Classic),
+        Assert.Equal((BoatsIds.RunaboutAlter, ControlIds.Computer, DriversIds.Classic),
             (states.Boat_2.Id, states.Boat_2.Control, states.Boat_2.Driver));
         AssertSkills(new BoatSkills(1, BoatSkills.BALANCE_ACCEL_MIN, BoatSkills.BALANCE_SPEED_MIN, BoatSkills.BALANCE_STEER_MIN), states.Boat_1.Skills);
         Assert.Equal(BotLevel.Normal, states.Boat_2.Bot.Level);
@@ -45,10 +45,10 @@ public sealed class RaceStatesTests : GameRootTestBase
         Assert.Equal(0, states.SplitTournament.Player_1.Wins);
         Assert.Equal(RaceModes.Single, states.Mode);
         Assert.Equal(TracksIds.Test, states.TrackId);
-        Assert.Equal((BoatsIds.Runabout, BoatLogic.ControlIds.Player1, DriversIds.Classic),
+        Assert.Equal((BoatsIds.Runabout, ControlIds.Player1, DriversIds.Classic),
             (states.Boat_1.Id, states.Boat_1.Control, states.Boat_1.Driver));
         AssertSkills(BoatSkills.PresetMaximan(), states.Boat_1.Skills);
-        Assert.Equal((BoatsIds.RunaboutAlter, BoatLogic.ControlIds.Computer, DriversIds.HappyBoy, BotLevel.Hard),
+        Assert.Equal((BoatsIds.RunaboutAlter, ControlIds.Computer, DriversIds.HappyBoy, BotLevel.Hard),
             (states.Boat_2.Id, states.Boat_2.Control, states.Boat_2.Driver, states.Boat_2.Bot.Level));
         // 52 × 0.9 = 46.8; 16.7 × 0.9 = 15.03; 118 × 0.9 = 106.2; all inside their bounds.
         AssertSkills(new BoatSkills(5, 46.8f, 15.03f, 106.2f), states.Boat_2.Skills);
@@ -61,8 +61,8 @@ public sealed class RaceStatesTests : GameRootTestBase
 
         Assert.True(states.IsSplitScreen);
         Assert.Equal(1, states.RoundNumber);
-        Assert.Equal(BoatLogic.ControlIds.Player1, states.Boat_1.Control);
-        Assert.Equal(BoatLogic.ControlIds.Player2, states.Boat_2.Control);
+        Assert.Equal(ControlIds.Player1, states.Boat_1.Control);
+        Assert.Equal(ControlIds.Player2, states.Boat_2.Control);
         Assert.Equal((BoatsIds.Runabout, DriversIds.Classic), (states.Boat_1.Id, states.Boat_1.Driver));
         Assert.Equal((BoatsIds.RunaboutAlter, DriversIds.HappyBoy), (states.Boat_2.Id, states.Boat_2.Driver));
         AssertSkills(BoatSkills.PresetMiddle(), states.Boat_1.Skills);
@@ -77,7 +77,7 @@ public sealed class RaceStatesTests : GameRootTestBase
     public void Career_race_takes_the_players_boat_and_the_prepared_rival_as_a_bot(int? round)
     {
         var playerSkills = new BoatSkills(3, 30f, 15f, 100f);
-        var rival = new StatesTrackBoat { Id = BoatsIds.Runabout, Control = BoatLogic.ControlIds.Player2, Driver = DriversIds.HappyBoy };
+        var rival = new StatesTrackBoat { Id = BoatsIds.Runabout, Control = ControlIds.Player2, Driver = DriversIds.HappyBoy };
 
         var states = RaceStatesRecipes.FillCareer(BoatsIds.RunaboutAlter, playerSkills, rival,
             round is int r ? (r, TracksIds.Test) : null);
@@ -85,11 +85,11 @@ public sealed class RaceStatesTests : GameRootTestBase
         Assert.Equal(RaceModes.Carrier, states.Mode);
         Assert.Equal(TracksIds.Test, states.TrackId);
         Assert.Equal(round ?? 0, states.RoundNumber);
-        Assert.Equal((BoatsIds.RunaboutAlter, BoatLogic.ControlIds.Player1, DriversIds.Classic),
+        Assert.Equal((BoatsIds.RunaboutAlter, ControlIds.Player1, DriversIds.Classic),
             (states.Boat_1.Id, states.Boat_1.Control, states.Boat_1.Driver));
         Assert.Same(playerSkills, states.Boat_1.Skills);
         Assert.Same(rival, states.Boat_2);
-        Assert.Equal(BoatLogic.ControlIds.Computer, states.Boat_2.Control);
+        Assert.Equal(ControlIds.Computer, states.Boat_2.Control);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class RaceStatesTests : GameRootTestBase
         boat.Set(BoatsIds.RunaboutAlter, DriversIds.HappyBoy, skills, BotLevel.Epic, 1.5f);
 
         Assert.Same(skills, boat.Skills);
-        Assert.Equal((BoatsIds.RunaboutAlter, BoatLogic.ControlIds.Computer, DriversIds.HappyBoy, BotLevel.Epic),
+        Assert.Equal((BoatsIds.RunaboutAlter, ControlIds.Computer, DriversIds.HappyBoy, BotLevel.Epic),
             (boat.Id, boat.Control, boat.Driver, boat.Bot.Level));
         // Scaled up past the top: clamped to the bounds, in the caller's object too.
         AssertSkills(BoatSkills.PresetMaximan(), skills);

@@ -1,3 +1,4 @@
+using WakeDuel.Helpers;
 using WakeDuel.Tween;
 
 namespace WakeDuel.Tests.Tween;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Hosting;
+using WakeDuel.Helpers;
 using WakeDuel.Tween;
 
 namespace WakeDuel.Tests.Tween;

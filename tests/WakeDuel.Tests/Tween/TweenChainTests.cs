@@ -1,4 +1,5 @@
 using System.Numerics;
+using WakeDuel.Helpers;
 using WakeDuel.Tween;
 
 namespace WakeDuel.Tests.Tween;

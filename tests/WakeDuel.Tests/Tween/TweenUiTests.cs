@@ -3,6 +3,7 @@ using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Hosting;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.UI;
+using WakeDuel.Helpers;
 using WakeDuel.Tween;
 
 namespace WakeDuel.Tests.Tween;

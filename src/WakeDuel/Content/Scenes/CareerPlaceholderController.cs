@@ -1,3 +1,4 @@
+using WakeDuel.Inputs;
 using WakeDuel.Core;
 using WakeDuel.Race.Boats;
 using WakeDuel.UI.Navigation;

@@ -1,9 +1,11 @@
+using WakeDuel.Inputs;
 using System.Numerics;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
 using WakeDuel.Localisation;
 using WakeDuel.Menu;
+using WakeDuel.UI.Widgets;
 using WakeDuel.Race.Boats;
 using WakeDuel.UI.Navigation;
 

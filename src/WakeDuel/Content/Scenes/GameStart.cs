@@ -3,7 +3,7 @@ using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race.Bots;
-using WakeDuel.Race.Harness;
+using WakeDuel.Harness;
 
 namespace WakeDuel.Content.Scenes;
 

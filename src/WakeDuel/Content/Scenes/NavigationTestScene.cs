@@ -1,5 +1,5 @@
 using System.Numerics;
-using WakeDuel.Content.Audio;
+using WakeDuel.UI.Widgets;
 using WakeDuel.Engine.Audio;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Rendering;

@@ -10,7 +10,8 @@ using WakeDuel.Race.Start;
 using WakeDuel.Race.Track;
 using WakeDuel.Race.Camera;
 using WakeDuel.Race.Results;
-using WakeDuel.Menu;
+using WakeDuel.UI.Widgets;
+using WakeDuel.Content.Audio;
 
 namespace WakeDuel.Content.Scenes;
 
@@ -57,7 +58,7 @@ public static class RaceScene
         var readySetGo = machines.CreateChild("MachineReadySetGo").AddComponent<MachineReadySetGo>();
         var raceEnd = machines.CreateChild("MachineRaceEnd").AddComponent<MachineRaceEnd>();
         var touchUi = machines.CreateChild("MachineTouchUI").AddComponent<MachineTouchUI>();
-        var music = machines.CreateChild("MachineMusic").AddComponent<MachineMusic>();
+        var music = machines.CreateChild("MachineMusic").AddComponent(new MachineMusic { Music1 = MusicSynth.Loop(1), Music2 = MusicSynth.Loop(2), Music3 = MusicSynth.Loop(3) });
         var ui = machines.CreateChild("MachineUI").AddComponent<MachineUI>();
 
         touchUi.UseParts(touchParts.Canvas, touchParts.Group,

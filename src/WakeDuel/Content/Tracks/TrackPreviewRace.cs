@@ -1,4 +1,5 @@
-using WakeDuel.Career;
+using WakeDuel.Core;
+using WakeDuel.Tables;
 using WakeDuel.Content.Boats;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Scenes;
@@ -42,9 +43,9 @@ public sealed class TrackPreviewRace : Component
             var obj = scene.Runtime.Assets.Instantiate(template, world.PlacerBoats, start.Position, start.Rotation);
             var boat = obj.GetComponent<BoatLogic>()!;
             boat._states = race._states;
-            boat.Init(null, BoatLogic.ControlIds.Computer, i + 1, new BotData { Level = BotLevel.Normal });
+            boat.Init(null, ControlIds.Computer, i + 1, new BotData { Level = BotLevel.Normal });
             var bot = new BoatManipulatorCMD_Bot_v5 { Waypoints = waypoints };
-            bot.Init(boat, BoatLogic.ControlIds.Computer);
+            bot.Init(boat, ControlIds.Computer);
             boat.Manipulator!._cmd = bot;
             // The second boat a little slower, so the two spread out.
             boat.SetSkills(new BoatSkills(1, BoatSkills.BALANCE_ACCEL_MAX, BoatSkills.BALANCE_SPEED_MAX - i * 1.5f, BoatSkills.BALANCE_STEER_MAX));

@@ -1,3 +1,4 @@
+using WakeDuel.Inputs;
 using WakeDuel.Engine.Input;
 using static WakeDuel.Engine.Input.InputActionType;
 using static WakeDuel.Engine.Input.InputControl;

@@ -1,3 +1,4 @@
+using WakeDuel.Core;
 using WakeDuel.Engine.Physics;
 using static WakeDuel.Race.LevelStates;
 

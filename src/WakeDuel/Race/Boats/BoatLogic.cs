@@ -1,5 +1,6 @@
+using WakeDuel.Core;
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Physics;

@@ -1,4 +1,5 @@
-using WakeDuel.Career;
+using WakeDuel.Core;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
 
 namespace WakeDuel.Race.Boats;
@@ -18,12 +19,12 @@ public sealed class BoatManipulator : Component
     internal LevelInputs? _inputs;
     internal LevelTouch? _touch;
 
-    public void Init(BoatLogic boat, BoatLogic.ControlIds controlsId)
+    public void Init(BoatLogic boat, ControlIds controlsId)
     {
-        if (controlsId is BoatLogic.ControlIds.Player1 or BoatLogic.ControlIds.Player2)
+        if (controlsId is ControlIds.Player1 or ControlIds.Player2)
         {
             var player = new BoatManipulatorCMD_Player { _inputs = _inputs ?? Handbook.Inputs };
-            if (controlsId == BoatLogic.ControlIds.Player1) player.SetTouch(_touch ?? Handbook.Touch);
+            if (controlsId == ControlIds.Player1) player.SetTouch(_touch ?? Handbook.Touch);
             _cmd = player;
         }
         else

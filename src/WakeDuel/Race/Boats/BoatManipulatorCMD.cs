@@ -1,4 +1,5 @@
-using WakeDuel.Career;
+using WakeDuel.Core;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
 
@@ -15,13 +16,13 @@ public abstract class BoatManipulatorCMD
 
     public BoatLogic Boat { get; private set; } = null!;
 
-    public BoatLogic.ControlIds ControlsId { get; private set; }
+    public ControlIds ControlsId { get; private set; }
 
     public BotData BotData { get; private set; } = null!;
 
     public BotSkill BotSkill { get; private set; } = null!;
 
-    public void Init(BoatLogic boat, BoatLogic.ControlIds controlsId)
+    public void Init(BoatLogic boat, ControlIds controlsId)
     {
         Tr = boat.Transform;
         Boat = boat;

@@ -1,3 +1,4 @@
+using WakeDuel.Core;
 using WakeDuel.Engine.Logging;
 
 namespace WakeDuel.Race.Boats;
@@ -22,7 +23,7 @@ public sealed class BoatManipulatorCMD_Player : BoatManipulatorCMD
             Log.Error("Нет LevelInputs: лодка игрока без управления.");
             return;
         }
-        _cmdPin = ControlsId == BoatLogic.ControlIds.Player2 ? inputs.Inputs_Player_2 : inputs.Inputs_Player_1;
+        _cmdPin = ControlsId == ControlIds.Player2 ? inputs.Inputs_Player_2 : inputs.Inputs_Player_1;
     }
 
     public void SetTouch(LevelTouch? levelTouch)

@@ -1,4 +1,4 @@
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
 
 namespace WakeDuel.Race.Boats;

@@ -1,3 +1,4 @@
+using WakeDuel.Inputs;
 using System.Numerics;
 using WakeDuel.Engine.Input;
 using WakeDuel.UI.Navigation;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using WakeDuel.Core;
 using WakeDuel.Engine.Physics;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 
 namespace WakeDuel.Race.Bots;
 

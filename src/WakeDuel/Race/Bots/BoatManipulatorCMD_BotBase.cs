@@ -1,10 +1,10 @@
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Core;
 using WakeDuel.Engine.Physics;
 using WakeDuel.Race.Boats;
 using WakeDuel.Race.Track;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 
 namespace WakeDuel.Race.Bots;
 

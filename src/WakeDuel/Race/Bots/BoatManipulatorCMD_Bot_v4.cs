@@ -1,4 +1,4 @@
-using WakeDuel.Career;
+using WakeDuel.Tables;
 
 namespace WakeDuel.Race.Bots;
 

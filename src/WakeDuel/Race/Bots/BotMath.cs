@@ -1,6 +1,6 @@
 using System.Numerics;
-using WakeDuel.Career;
-using WakeDuel.Tween;
+using WakeDuel.Tables;
+using WakeDuel.Helpers;
 
 namespace WakeDuel.Race.Bots;
 

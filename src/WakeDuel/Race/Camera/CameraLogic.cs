@@ -2,7 +2,7 @@ using System.Numerics;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Race.Boats;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 using RenderCamera = WakeDuel.Engine.Rendering.Camera;
 
 namespace WakeDuel.Race.Camera;

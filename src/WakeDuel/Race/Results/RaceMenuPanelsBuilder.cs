@@ -2,7 +2,7 @@ using System.Numerics;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
 using WakeDuel.Localisation;
-using WakeDuel.Menu;
+using WakeDuel.UI.Widgets;
 using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Race.Results;

@@ -1,9 +1,8 @@
-using WakeDuel.Content.Audio;
 using WakeDuel.Core;
 using WakeDuel.Engine.Audio;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Race.Start;
@@ -25,10 +24,9 @@ public sealed class MachineMusic : Component
     {
         if (_inited) return;
         _inited = true;
-        Music1 ??= MusicSynth.Loop(1);
-        Music2 ??= MusicSynth.Loop(2);
-        Music3 ??= MusicSynth.Loop(3);
-        if (AudioRef == null) Log.Warn("У MachineMusic не указан AudioRef: музыки не будет.");
+        // The scene hands the loops in; a race without them would be silent without a word.
+        if (Music1 == null || Music2 == null || Music3 == null) Log.Error("У MachineMusic не указаны Music1..Music3: музыки не будет.");
+        if (AudioRef == null) Log.Error("У MachineMusic не указан AudioRef: музыки не будет.");
         else AudioRef.Loop = true;
         var hub = Handbook.Delegator;
         if (hub != null) hub.OnLevelState += OnLevelState;

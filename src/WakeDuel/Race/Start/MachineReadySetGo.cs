@@ -5,6 +5,7 @@ using WakeDuel.Engine.Rendering;
 using RenderCamera = WakeDuel.Engine.Rendering.Camera;
 using WakeDuel.Engine.UI;
 using WakeDuel.Localisation;
+using WakeDuel.Helpers;
 using WakeDuel.Tween;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 

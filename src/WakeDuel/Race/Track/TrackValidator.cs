@@ -1,5 +1,5 @@
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 
 namespace WakeDuel.Race.Track;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 
 namespace WakeDuel.Race.Track;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
 using WakeDuel.Race.Boats;
 using static WakeDuel.Race.LevelStates;

@@ -1,5 +1,5 @@
 using CsCheck;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using static WakeDuel.Race.LevelStates;
 
 namespace WakeDuel.Tests.Race.Boats;

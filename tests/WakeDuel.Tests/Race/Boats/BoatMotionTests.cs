@@ -1,5 +1,6 @@
+using WakeDuel.Core;
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Race.Boats;
 using static WakeDuel.Race.LevelStates;
 
@@ -152,8 +153,8 @@ public class BoatMotionTests
     public void After_the_first_finish_both_boats_run_straight_on_their_last_throttle()
     {
         var rig = new BoatRig();
-        var first = rig.AddBoat(BoatLogic.ControlIds.Player1, withSource: true);
-        var second = rig.AddBoat(BoatLogic.ControlIds.Player2, withSource: true, position: new Vector3(5f, 0f, 0f));
+        var first = rig.AddBoat(ControlIds.Player1, withSource: true);
+        var second = rig.AddBoat(ControlIds.Player2, withSource: true, position: new Vector3(5f, 0f, 0f));
         rig.SetState(LevelStatesIds.Racing);
         rig.Inputs.Inputs_Player_1.Input_HorizontalMovement = 1f;
         rig.Inputs.Inputs_Player_2.Input_HorizontalMovement = -1f;
@@ -177,7 +178,7 @@ public class BoatMotionTests
     public void A_finished_boat_in_a_running_race_lets_go_of_its_inputs()
     {
         var rig = new BoatRig();
-        var boat = rig.AddBoat(BoatLogic.ControlIds.Player1, withSource: true);
+        var boat = rig.AddBoat(ControlIds.Player1, withSource: true);
         rig.SetState(LevelStatesIds.Racing);
         rig.Inputs.Inputs_Player_1.Input_HorizontalMovement = 1f;
         rig.Frames(20);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Core;
 using WakeDuel.Engine.Hosting;
 using WakeDuel.Engine.Physics;
@@ -29,7 +29,7 @@ public class BoatOnPhysicsTests
         hull.FrictionCombine = PhysicsMaterialCombine.Multiply;
         var boat = obj.AddComponent(new BoatLogic { Rigid = body, ModelRef = obj.CreateChild("Model").Transform });
         boat._states = _states;
-        boat.Init(null, BoatLogic.ControlIds.Computer, 1, new BotData());
+        boat.Init(null, ControlIds.Computer, 1, new BotData());
         boat.SetSkills(skills);
         boat.SetAsInited();
         return boat;

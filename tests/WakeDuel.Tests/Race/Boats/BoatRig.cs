@@ -1,5 +1,6 @@
+using WakeDuel.Core;
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Hosting;
 using WakeDuel.Race;
@@ -36,7 +37,7 @@ internal sealed class BoatRig
 
     public Runtime Runtime => Host.Runtime;
 
-    public Boat AddBoat(BoatLogic.ControlIds control = BoatLogic.ControlIds.Computer, BoatSkills? skills = null, bool withSource = false, Vector3 position = default)
+    public Boat AddBoat(ControlIds control = ControlIds.Computer, BoatSkills? skills = null, bool withSource = false, Vector3 position = default)
     {
         var obj = Runtime.Scenes.ActiveScene.CreateObject("Boat");
         obj.Transform.Position = position;

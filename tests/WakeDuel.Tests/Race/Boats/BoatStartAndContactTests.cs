@@ -10,7 +10,7 @@ public class BoatStartAndContactTests
     public void A_start_boost_inside_the_window_lasts_from_the_start_signal()
     {
         var rig = new BoatRig();
-        var boat = rig.AddBoat(BoatLogic.ControlIds.Player1);
+        var boat = rig.AddBoat(ControlIds.Player1);
         boat.Viewer.BusterPlacerTr = boat.Model;
         rig.SetState(LevelStatesIds.ReadySetGo);
         rig.States.ReadySetGoStates.IsTimeToBust = true;
@@ -66,10 +66,10 @@ public class BoatStartAndContactTests
     }
 
     [Theory]
-    [InlineData(BoatLogic.ControlIds.Player1, true)]
-    [InlineData(BoatLogic.ControlIds.Player2, false)]
-    [InlineData(BoatLogic.ControlIds.Computer, false)]
-    public void Only_player_ones_attempt_hides_the_touch_boost_button(BoatLogic.ControlIds control, bool hides)
+    [InlineData(ControlIds.Player1, true)]
+    [InlineData(ControlIds.Player2, false)]
+    [InlineData(ControlIds.Computer, false)]
+    public void Only_player_ones_attempt_hides_the_touch_boost_button(ControlIds control, bool hides)
     {
         var rig = new BoatRig();
         var boat = rig.AddBoat(control);
@@ -132,7 +132,7 @@ public class BoatStartAndContactTests
     public void A_long_turn_at_speed_heels_the_boat_with_one_wave_sound_per_side()
     {
         var rig = new BoatRig();
-        var boat = rig.AddBoat(skills: new WakeDuel.Career.BoatSkills(1, 100f, 16f, 150f));
+        var boat = rig.AddBoat(skills: new WakeDuel.Tables.BoatSkills(1, 100f, 16f, 150f));
         rig.SetState(LevelStatesIds.Racing);
         rig.Frames(20);
         boat.Logic.Input_Steer = 1f;

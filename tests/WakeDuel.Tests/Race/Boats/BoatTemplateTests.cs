@@ -1,5 +1,5 @@
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Content.Boats;
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
@@ -92,7 +92,7 @@ public class BoatTemplateTests
         _host.Runtime.Assets.Instantiate(BoatTemplates.BoatBottom, null, Vector3.Zero, Quaternion.Identity);
         var boat = Spawn(BoatTemplates.Boat_Runabout, new Vector3(0f, 0.5f, 0f)).GetComponent<BoatLogic>()!;
         boat._states = states;
-        boat.Init(null, BoatLogic.ControlIds.Computer, 2, new BotData());
+        boat.Init(null, ControlIds.Computer, 2, new BotData());
         boat.SetSkills(new BoatSkills(1, 40f, 16f, 90f));
         boat.SetAsInited();
         states.API_SetState(LevelStatesIds.ReadySetGo);
@@ -104,7 +104,7 @@ public class BoatTemplateTests
         Assert.InRange(boat.GetSpeed(), 15.5f, 16.5f);
 
         var source = new HoldSteer();
-        source.Init(boat, BoatLogic.ControlIds.Computer);
+        source.Init(boat, ControlIds.Computer);
         boat.Manipulator!._cmd = source;
         _host.RunFrames(50);
         var forward = boat.Transform.Forward;
@@ -122,7 +122,7 @@ public class BoatTemplateTests
         _host.Runtime.Assets.Instantiate(BoatTemplates.BoatBottom, null, Vector3.Zero, Quaternion.Identity);
         var boat = Spawn(BoatTemplates.Boat_RunaboutAlter, new Vector3(0f, 0.2f, 0f)).GetComponent<BoatLogic>()!;
         boat._states = states;
-        boat.Init(null, BoatLogic.ControlIds.Computer, 1, new BotData());
+        boat.Init(null, ControlIds.Computer, 1, new BotData());
         boat.SetSkills(new BoatSkills(1, 60f, 16f, 90f));
         boat.SetAsInited();
         states.API_SetState(LevelStatesIds.Racing);

@@ -1,3 +1,4 @@
+using WakeDuel.Inputs;
 using WakeDuel.Engine.Input;
 using WakeDuel.Race.Boats;
 

@@ -1,3 +1,4 @@
+using WakeDuel.Core;
 using System.Numerics;
 using WakeDuel.Engine.Input;
 using WakeDuel.Race.Boats;
@@ -11,7 +12,7 @@ public class PlayerControlTests
     public void Holding_the_brake_for_half_a_second_halves_the_throttle_and_letting_go_restores_it()
     {
         var rig = new BoatRig();
-        var boat = rig.AddBoat(BoatLogic.ControlIds.Player1, withSource: true);
+        var boat = rig.AddBoat(ControlIds.Player1, withSource: true);
         rig.SetState(LevelStatesIds.Racing);
         rig.Frames(3);
         Assert.Equal(1f, boat.Logic.Input_Accel);
@@ -31,7 +32,7 @@ public class PlayerControlTests
     public void A_boost_press_in_the_countdown_is_the_one_start_attempt_whether_from_keys_or_touch()
     {
         var rig = new BoatRig();
-        var boat = rig.AddBoat(BoatLogic.ControlIds.Player1, withSource: true);
+        var boat = rig.AddBoat(ControlIds.Player1, withSource: true);
         rig.SetState(LevelStatesIds.ReadySetGo);
 
         rig.Touch.OnBust();
@@ -58,10 +59,10 @@ public class PlayerControlTests
     }
 
     [Theory]
-    [InlineData(BoatLogic.ControlIds.Player1, typeof(BoatManipulatorCMD_Player), true)]
-    [InlineData(BoatLogic.ControlIds.Player2, typeof(BoatManipulatorCMD_Player), false)]
-    [InlineData(BoatLogic.ControlIds.Computer, null, false)]
-    public void The_source_follows_the_control_id_and_only_player_one_gets_touch(BoatLogic.ControlIds control, Type? sourceType, bool withTouch)
+    [InlineData(ControlIds.Player1, typeof(BoatManipulatorCMD_Player), true)]
+    [InlineData(ControlIds.Player2, typeof(BoatManipulatorCMD_Player), false)]
+    [InlineData(ControlIds.Computer, null, false)]
+    public void The_source_follows_the_control_id_and_only_player_one_gets_touch(ControlIds control, Type? sourceType, bool withTouch)
     {
         var rig = new BoatRig();
         var boat = rig.AddBoat(control, withSource: true);
@@ -82,7 +83,7 @@ public class PlayerControlTests
     public void Touch_steering_adds_to_the_keys_and_is_clamped(float keys, float touch, float expected)
     {
         var rig = new BoatRig();
-        var boat = rig.AddBoat(BoatLogic.ControlIds.Player1, withSource: true);
+        var boat = rig.AddBoat(ControlIds.Player1, withSource: true);
         rig.SetState(LevelStatesIds.Racing);
         rig.Inputs.Inputs_Player_1.Input_HorizontalMovement = keys;
         if (touch < 0f) rig.Touch.OnMove_Left(touch);
@@ -97,7 +98,7 @@ public class PlayerControlTests
     public void Player_two_never_takes_touch_input()
     {
         var rig = new BoatRig(splitScreen: true);
-        var boat = rig.AddBoat(BoatLogic.ControlIds.Player2, withSource: true);
+        var boat = rig.AddBoat(ControlIds.Player2, withSource: true);
         rig.SetState(LevelStatesIds.Racing);
         rig.Touch.OnMove_Right(1f);
         rig.Touch.OnBust();

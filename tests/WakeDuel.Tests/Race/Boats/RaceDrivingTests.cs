@@ -17,7 +17,7 @@ public sealed class RaceDrivingTests : GameRootTestBase
         RaceStatesRecipes.FillQuickRace();
         StartRace();
         var boat = Handbook.BoatsManager!.Boat1!;
-        Assert.Equal(BoatLogic.ControlIds.Player1, boat.PlayerControls);
+        Assert.Equal(ControlIds.Player1, boat.PlayerControls);
         var start = boat.Transform.Position;
         Host.RunSeconds(1.0);
         Assert.InRange(boat.Transform.Position.Y, start.Y - 0.05f, start.Y + 0.05f);
@@ -46,7 +46,7 @@ public sealed class RaceDrivingTests : GameRootTestBase
         RaceStatesRecipes.FillSplitScreen();
         StartRace();
         var (one, two) = (Handbook.BoatsManager!.Boat1!, Handbook.BoatsManager.Boat2!);
-        Assert.Equal((BoatLogic.ControlIds.Player1, BoatLogic.ControlIds.Player2), (one.PlayerControls, two.PlayerControls));
+        Assert.Equal((ControlIds.Player1, ControlIds.Player2), (one.PlayerControls, two.PlayerControls));
         Handbook.States!.API_SetState(Racing);
         Host.RunSeconds(1.0);
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using WakeDuel.Core;
 using WakeDuel.Engine.Physics;
 using WakeDuel.Race.Bots;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;

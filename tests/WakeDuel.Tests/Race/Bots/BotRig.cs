@@ -1,5 +1,6 @@
+using WakeDuel.Core;
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
 using WakeDuel.Race.Bots;
 using WakeDuel.Race.Boats;
@@ -50,13 +51,13 @@ internal sealed class BotRig
     public (BoatRig.Boat Boat, T Bot) Bot<T>(Vector3 position, float yawDegrees = 0f, BotLevel level = BotLevel.Normal,
         BoatLogic? player1 = null, Action<BotSkill>? skill = null) where T : BoatManipulatorCMD_BotBase, new()
     {
-        var boat = Rig.AddBoat(BoatLogic.ControlIds.Computer, withSource: true, position: position);
+        var boat = Rig.AddBoat(ControlIds.Computer, withSource: true, position: position);
         boat.Body.MoveRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f));
         boat.Logic.Bot!.Level = level;
         skill?.Invoke(boat.Logic.Bot.Skill);
         var bot = new T { Waypoints = Path(), Player1 = player1 ?? boat.Logic };
         boat.Logic.Manipulator!._cmd = bot;
-        bot.Init(boat.Logic, BoatLogic.ControlIds.Computer);
+        bot.Init(boat.Logic, ControlIds.Computer);
         return (boat, bot);
     }
 

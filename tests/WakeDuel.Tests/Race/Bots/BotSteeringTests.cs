@@ -1,7 +1,7 @@
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Race.Bots;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;

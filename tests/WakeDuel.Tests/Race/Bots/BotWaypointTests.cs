@@ -1,6 +1,6 @@
 using System.Numerics;
 using WakeDuel.Race.Bots;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Race.Bots;
 using WakeDuel.Tests.Race.Boats;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;

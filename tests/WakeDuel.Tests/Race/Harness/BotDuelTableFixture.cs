@@ -1,5 +1,5 @@
-using WakeDuel.Career;
-using WakeDuel.Race.Harness;
+using WakeDuel.Tables;
+using WakeDuel.Harness;
 
 namespace WakeDuel.Tests.Race.Harness;
 

@@ -1,4 +1,4 @@
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using Xunit.Abstractions;
 
 namespace WakeDuel.Tests.Race.Harness;

@@ -1,6 +1,6 @@
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Core;
-using WakeDuel.Race.Harness;
+using WakeDuel.Harness;
 
 namespace WakeDuel.Tests.Race.Harness;
 

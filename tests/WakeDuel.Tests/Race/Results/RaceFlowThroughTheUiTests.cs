@@ -1,3 +1,4 @@
+using WakeDuel.Inputs;
 using WakeDuel.Core;
 using WakeDuel.Engine.Input;
 using WakeDuel.Localisation;

@@ -1,7 +1,8 @@
-using WakeDuel.Career;
+using WakeDuel.Core;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Input;
 using WakeDuel.Race.Boats;
-using WakeDuel.Race.Harness;
+using WakeDuel.Harness;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Soak;
@@ -20,7 +21,7 @@ public sealed class RaceFaultTests
         // The player's own controls instead of the autopilot, from the pad.
         var cmd = new BoatManipulatorCMD_Player();
         player.Manipulator!._cmd = cmd;
-        cmd.Init(player, BoatLogic.ControlIds.Player1);
+        cmd.Init(player, ControlIds.Player1);
         var pad = race.Host.Runtime.InputDevices.GetGamepad(0);
         pad.SetConnected(true, "pad");
         Assert.True(race.RunUntil(() => race.State == Racing, 10f));

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Logging;
-using WakeDuel.Race.Harness;
+using WakeDuel.Harness;
 
 namespace WakeDuel.Tests.Race.Soak;
 

@@ -1,8 +1,8 @@
 using WakeDuel.Engine.Hosting;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Race;
-using WakeDuel.Race.Harness;
-using WakeDuel.Tween;
+using WakeDuel.Harness;
+using WakeDuel.Helpers;
 
 namespace WakeDuel.Tests.Race.Soak;
 

@@ -1,9 +1,10 @@
+using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Race;
 using WakeDuel.Race.Boats;
 using WakeDuel.Race.Start;
 using WakeDuel.Tests.Race.Boats;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Start;
@@ -126,7 +127,7 @@ public sealed class CountdownTests : RaceMachinesTestBase
     // A rig boat that reads the race's own state record instead of the rig's.
     private static BoatRig.Boat AddRigBoat(BoatRig rig)
     {
-        var boat = rig.AddBoat(BoatLogic.ControlIds.Player1);
+        var boat = rig.AddBoat(ControlIds.Player1);
         boat.Logic._states = null;
         boat.Logic.Sounds = boat.Sounds;
         return boat;

@@ -122,35 +122,31 @@ public sealed class RaceEndAndPanelTests : RaceMachinesTestBase
     public void Music_plays_from_the_start_signal_to_the_first_finish_when_switched_on(bool musicOn)
     {
         RuZuzi.Options.SetMusic(musicOn);
-        var music = AddMachine<MachineMusic>();
-        music.AudioRef = music.Owner.AddComponent<AudioSource>();
-        music.Init();
+        var music = AddMusic();
 
         States.API_SetState(ScenePreparing);
         States.API_SetState(ReadySetGo);
         Host.RunFrames(3);
-        Assert.False(music.AudioRef.IsPlaying);
+        Assert.False(music.AudioRef!.IsPlaying);
         States.API_SetState(Racing);
         Host.RunFrames(3);
-        Assert.Equal(musicOn, music.AudioRef.IsPlaying);
+        Assert.Equal(musicOn, music.AudioRef!.IsPlaying);
         if (musicOn)
         {
             Assert.InRange(music.PlayingNumber, 1, 3);
-            Assert.True(music.AudioRef.Loop);
-            Assert.Contains(music.AudioRef.Clip, new[] { music.Music1, music.Music2, music.Music3 });
+            Assert.True(music.AudioRef!.Loop);
+            Assert.Contains(music.AudioRef!.Clip, new[] { music.Music1, music.Music2, music.Music3 });
         }
         States.API_SetState(RaceEnd);
         Host.RunFrames(3);
-        Assert.False(music.AudioRef.IsPlaying);
+        Assert.False(music.AudioRef!.IsPlaying);
     }
 
     [Fact]
     public void Each_of_the_three_loops_is_chosen_over_many_races()
     {
         RuZuzi.Options.SetMusic(true);
-        var music = AddMachine<MachineMusic>();
-        music.AudioRef = music.Owner.AddComponent<AudioSource>();
-        music.Init();
+        var music = AddMusic();
         var seen = new HashSet<int>();
         for (int i = 0; i < 30; i++)
         {
@@ -159,5 +155,17 @@ public sealed class RaceEndAndPanelTests : RaceMachinesTestBase
             States.API_SetState(RaceEnd);
         }
         Assert.Equal(new[] { 1, 2, 3 }, seen.Order());
+    }
+
+    // The scene hands the machine its loops; three short tones stand in for them here.
+    private MachineMusic AddMusic()
+    {
+        var music = AddMachine<MachineMusic>();
+        music.Music1 = AudioClip.Generate("Loop1", 0.1f, _ => 0f);
+        music.Music2 = AudioClip.Generate("Loop2", 0.1f, _ => 0f);
+        music.Music3 = AudioClip.Generate("Loop3", 0.1f, _ => 0f);
+        music.AudioRef = music.Owner.AddComponent<AudioSource>();
+        music.Init();
+        return music;
     }
 }

@@ -2,7 +2,7 @@ using WakeDuel.Engine.Core;
 using WakeDuel.Race;
 using WakeDuel.Race.Bots;
 using WakeDuel.Tests.Core;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 
 namespace WakeDuel.Tests.Race.Start;
 

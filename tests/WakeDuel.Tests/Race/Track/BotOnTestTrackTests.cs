@@ -1,5 +1,5 @@
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Content.Boats;
 using WakeDuel.Content.Tracks;
 using WakeDuel.Core;
@@ -9,7 +9,7 @@ using WakeDuel.Engine.Physics;
 using WakeDuel.Race.Boats;
 using WakeDuel.Race.Bots;
 using WakeDuel.Race.Track;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 using Xunit.Abstractions;
 using LevelStates = WakeDuel.Race.LevelStates;
 using LevelStatesIds = WakeDuel.Race.LevelStates.LevelStatesIds;
@@ -51,9 +51,9 @@ public class BotOnTestTrackTests(ITestOutputHelper output)
         var boatObj = runtime.Assets.Instantiate(BoatTemplates.BoatTest, world.PlacerBoats, start.Position, start.Rotation);
         var boat = boatObj.GetComponent<BoatLogic>()!;
         boat._states = states;
-        boat.Init(null, BoatLogic.ControlIds.Computer, 1, new BotData { Level = BotLevel.Normal });
+        boat.Init(null, ControlIds.Computer, 1, new BotData { Level = BotLevel.Normal });
         var bot = new BoatManipulatorCMD_Bot_v5 { Waypoints = waypoints };
-        bot.Init(boat, BoatLogic.ControlIds.Computer);
+        bot.Init(boat, ControlIds.Computer);
         boat.Manipulator!._cmd = bot;
         boat.SetSkills(strongest
             ? new BoatSkills(1, BoatSkills.BALANCE_ACCEL_MAX, BoatSkills.BALANCE_SPEED_MAX, BoatSkills.BALANCE_STEER_MAX)
@@ -111,7 +111,7 @@ public class BotOnTestTrackTests(ITestOutputHelper output)
         var boatObj = runtime.Assets.Instantiate(BoatTemplates.BoatTest, null, new Vector3(20f, 0f, 0f), TrackVectors.Yaw(90f));
         var boat = boatObj.GetComponent<BoatLogic>()!;
         boat._states = states;
-        boat.Init(null, BoatLogic.ControlIds.Computer, 1, new BotData());
+        boat.Init(null, ControlIds.Computer, 1, new BotData());
         boat.SetSkills(new BoatSkills(1, BoatSkills.BALANCE_ACCEL_MAX, BoatSkills.BALANCE_SPEED_MAX, BoatSkills.BALANCE_STEER_MAX));
         boat.SetAsInited();
         var bumps = boatObj.AddComponent<BankBumps>();

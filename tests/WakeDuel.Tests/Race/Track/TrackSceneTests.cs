@@ -61,7 +61,7 @@ public class TrackSceneTests
         Assert.Equal(file.Coins.Count, slots.Count(s => s.Kind == TrackItemKind.Coin));
         Assert.Equal(file.Knockables.Count, slots.Count(s => s.Kind == TrackItemKind.Knockable));
         Assert.Equal(file.Ramps.Count, slots.Count(s => s.Kind == TrackItemKind.Ramp));
-        Assert.Contains(slots, s => s.ItemType == WakeDuel.Career.KnockingItemIds.FlagManStand);
+        Assert.Contains(slots, s => s.ItemType == WakeDuel.Tables.KnockingItemIds.FlagManStand);
         runtime.Tick(0.02f);
     }
 

@@ -6,7 +6,7 @@ using WakeDuel.Engine.Physics;
 using WakeDuel.Race;
 using WakeDuel.Race.Boats;
 using WakeDuel.Race.Track;
-using WakeDuel.Tween;
+using WakeDuel.Helpers;
 
 namespace WakeDuel.Tests.Race.Track;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using WakeDuel.Career;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Timing;
 using WakeDuel.Race.Track;

@@ -1,4 +1,4 @@
-using WakeDuel.Content.Audio;
+using WakeDuel.UI.Widgets;
 using WakeDuel.Content.Scenes;
 using WakeDuel.Engine.Audio;
 using WakeDuel.Engine.Input;

@@ -1,9 +1,0 @@
-namespace WakeDuel.Career;
-
-/// <summary>Boat hulls. The numbers are stored in saves; never renumber them.</summary>
-public enum BoatsIds
-{
-    Test = 0,
-    Runabout = 10,
-    RunaboutAlter = 11,
-}

@@ -1,8 +1,0 @@
-namespace WakeDuel.Career;
-
-/// <summary>A computer driver's settings, one per bot boat.</summary>
-public sealed class BotData
-{
-    public BotLevel Level = BotLevel.Normal;
-    public BotSkill Skill = new();
-}

@@ -1,8 +1,0 @@
-namespace WakeDuel.Career;
-
-/// <summary>Driver figures seated in the boats.</summary>
-public enum DriversIds
-{
-    Classic = 0,
-    HappyBoy = 10,
-}

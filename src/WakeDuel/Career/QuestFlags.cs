@@ -1,9 +1,0 @@
-namespace WakeDuel.Career;
-
-/// <summary>Story flags of a career. Stored as 16 bits.</summary>
-public enum QuestFlags : short
-{
-    None = 0,
-    Debug_Flag1 = 1,
-    Debug_Flag2 = 2,
-}

@@ -1,7 +1,0 @@
-namespace WakeDuel.Career;
-
-/// <summary>Tracks. The numbers are stored in the track-records save.</summary>
-public enum TracksIds
-{
-    Test = 0,
-}
