@@ -46,6 +46,9 @@ public sealed partial class Runtime
 
     public AssetInstantiator Assets { get; }
 
+    /// <summary>State the game keeps for this run and no other.</summary>
+    public RuntimeServices Services { get; } = new();
+
     public IFrameInput? Input { get; set; }
 
     public ISimulation? Simulation { get; set; }
