@@ -83,8 +83,14 @@ public sealed partial class Animator : Component
             ReportOnce("play:" + stateName, $"Animator on '{OwnerName}' cannot play '{stateName}': {(_graph == null ? "it has no graph" : $"graph '{_graph.Name}' has no such state")}.");
             return false;
         }
-        if (!_entered) EnterDefault();
-        Enter(state, normalizedTime, float.IsFinite(fadeSeconds) ? fadeSeconds : 0f);
+        float fade = float.IsFinite(fadeSeconds) ? fadeSeconds : 0f;
+        if (!_entered)
+        {
+            // Nothing of this graph is showing yet, so there is nothing to fade from.
+            _entered = true;
+            fade = 0f;
+        }
+        Enter(state, normalizedTime, fade);
         return true;
     }
 

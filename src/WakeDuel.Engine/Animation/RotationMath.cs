@@ -5,12 +5,11 @@ namespace WakeDuel.Engine.Animation;
 /// <summary>Quaternion helpers shared by the curves and the solvers.</summary>
 internal static class RotationMath
 {
-    /// <summary>Spherical blend that never takes the long way round (q and −q are the same turn).</summary>
-    public static Quaternion SlerpShort(Quaternion a, Quaternion b, float f)
-    {
-        if (Quaternion.Dot(a, b) < 0f) b = Quaternion.Negate(b);
-        return Quaternion.Normalize(Quaternion.Slerp(a, b, f));
-    }
+    /// <summary>
+    /// Spherical blend that never takes the long way round (q and −q are the same turn);
+    /// System.Numerics' slerp already flips to the near side, which the curve tests pin.
+    /// </summary>
+    public static Quaternion SlerpShort(Quaternion a, Quaternion b, float f) => Quaternion.Normalize(Quaternion.Slerp(a, b, f));
 
     /// <summary>Blend from no turn to <paramref name="q"/> by a weight 0..1.</summary>
     public static Quaternion Weighted(Quaternion q, float weight)
