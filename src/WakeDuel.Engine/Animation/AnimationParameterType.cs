@@ -1,0 +1,9 @@
+namespace WakeDuel.Engine.Animation;
+
+public enum AnimationParameterType
+{
+    Bool,
+    Float,
+    /// <summary>A bool that stays set until a transition that tests it fires, which clears it.</summary>
+    Trigger,
+}

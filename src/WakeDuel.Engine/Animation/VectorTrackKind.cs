@@ -1,0 +1,8 @@
+namespace WakeDuel.Engine.Animation;
+
+internal enum VectorTrackKind
+{
+    Position,
+    Scale,
+    Euler,
+}
