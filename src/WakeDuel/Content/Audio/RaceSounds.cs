@@ -75,7 +75,8 @@ public static class RaceSounds
         {
             bool last = i == notes.Length - 1;
             float start = 0.3f * i, length = last ? 0.85f : 0.27f;
-            var note = Buffer(length);
+            // Room after the note for the mute's filter to ring out; cut off, it would click.
+            var note = Buffer(length + 0.08f);
             Brass(note, 0f, length, Midi(notes[i]), 0.6f, last ? 0.02f : 0.004f);
             // The mute opens and closes on every note: the "wah".
             var wah = new SynthFilter(Kind.LowPass, 300f, 2.5f);
@@ -87,7 +88,7 @@ public static class RaceSounds
             }
             Mix(b, note, start);
         }
-        return Finish(name, b, 0.7f, fadeOut: 0.1f);
+        return Finish(name, b, 0.5f, fadeOut: 0.1f);
     });
 
     /// <summary>"Dee-doo": a high blip and a lower one, clear against engines and music.</summary>
@@ -97,7 +98,7 @@ public static class RaceSounds
         var b = Buffer(len);
         Blip(b, 0f, Midi(87f));
         Blip(b, 0.14f, Midi(82f));
-        return Finish(name, b, 0.5f);
+        return Finish(name, b, 0.3f);
     });
 
     /// <summary>A swelling rush with a glassy rising tone, and a soft ping as the boat reappears.</summary>

@@ -12,10 +12,10 @@ public static class StartSounds
 {
     private static readonly ClipCache Cache = new();
 
-    public static AudioClip CountdownReady() => Cache.Get("Start_Ready", name => Beep(name, Midi(79f), 0.2f, 0.55f));
+    public static AudioClip CountdownReady() => Cache.Get("Start_Ready", name => Beep(name, Midi(79f), 0.2f, 0.35f));
 
     /// <summary>A step above "ready", so the count is heard climbing.</summary>
-    public static AudioClip CountdownSet() => Cache.Get("Start_Set", name => Beep(name, Midi(81f), 0.2f, 0.55f));
+    public static AudioClip CountdownSet() => Cache.Get("Start_Set", name => Beep(name, Midi(81f), 0.2f, 0.35f));
 
     /// <summary>An octave above "ready", longer and fuller: unmistakably the start.</summary>
     public static AudioClip CountdownGo() => Cache.Get("Start_Go", name =>
@@ -27,7 +27,7 @@ public static class StartSounds
         Tone(b, 0f, len, _ => hz * 2f, t => 0.14f * Gate(t, len, 0.006f) * Hit(t, 0.004f, 0.3f));
         Tone(b, 0f, len, _ => hz * 3f, t => 0.1f * Gate(t, len, 0.006f) * Hit(t, 0.004f, 0.2f));
         Tone(b, 0f, len, _ => hz * 0.5f, t => 0.3f * Gate(t, len, 0.006f) * Hit(t, 0.004f, 0.4f));
-        return Finish(name, b, 0.65f, fadeOut: 0.08f);
+        return Finish(name, b, 0.5f, fadeOut: 0.08f);
     });
 
     /// <summary>A zap that sweeps up three octaves and more, with a fizz on top.</summary>
@@ -52,7 +52,7 @@ public static class StartSounds
         Tone(b, 0f, len, t => 2f * (98f - 12f * t / len) + 1.5f, t => 0.25f * Gate(t, len, 0.02f), Wave.Square);
         // Dull: everything above a few hundred hertz is taken off.
         Filter(b, Kind.LowPass, 520f);
-        return Finish(name, b, 0.55f);
+        return Finish(name, b, 0.4f);
     });
 
     private static AudioClip Beep(string name, float hz, float len, float peak)
