@@ -18,6 +18,8 @@ public static class CommandLine
           --benchmark SECONDS      run uncapped for SECONDS, print frame-time p50/p99/max and fps, quit
           --headless               run the engine with no window and no graphics at all (default 300 frames)
           --no-audio               do not open the sound device
+          --record-audio PATH      also mix every sound the game plays into a 16-bit WAV at PATH (window
+                                   or --headless; written as PATH.part, named PATH on exit)
           --font PATH              draw text with this TTF/OTF file (also: WAKEDUEL_FONT)
           --check-image PATH       exit 0 if the PNG shows a picture, 1 if it is blank or unreadable
           --mode single|split      with --scene race: a quick race against the bot, or two players
@@ -97,6 +99,11 @@ public static class CommandLine
                     break;
                 case "--no-audio":
                     o = o with { NoAudio = true };
+                    break;
+                case "--record-audio":
+                    string? wav = Value();
+                    if (string.IsNullOrWhiteSpace(wav)) error = "--record-audio needs a file path";
+                    else o = o with { RecordAudioPath = wav };
                     break;
                 case "--font":
                     string? font = Value();

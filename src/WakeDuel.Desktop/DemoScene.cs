@@ -178,12 +178,15 @@ public static class DemoScene
         rings.StartRotation = 0f;
 
         // An engine hum whose pitch follows the boat's speed.
-        var engine = boat.AddComponent<AudioSource>();
-        engine.Clip = EngineHum;
-        engine.Loop = true;
-        engine.Volume = 0.25f;
-        engine.Pitch = 0.7f + speed * 0.08f;
-        engine.PlayOnAwake = true;
+        // Set up before it is added: a source starts its clip when it is first enabled, which is at once.
+        boat.AddComponent(new AudioSource
+        {
+            Clip = EngineHum,
+            Loop = true,
+            Volume = 0.25f,
+            Pitch = 0.7f + speed * 0.08f,
+            PlayOnAwake = true,
+        });
         return boat;
     }
 

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
 
     public bool NoAudio { get; init; }
 
+    /// <summary>Record everything the game plays into this WAV (heard as well, unless the sound device is off).</summary>
+    public string? RecordAudioPath { get; init; }
+
     public string? FontPath { get; init; }
 
     /// <summary>"single" or "split": which race <c>--scene race</c> starts; null for single.</summary>

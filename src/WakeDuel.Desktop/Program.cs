@@ -1,3 +1,4 @@
+using WakeDuel.Engine.Audio;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Hosting;
 using WakeDuel.Engine.Logging;
@@ -42,19 +43,40 @@ public static class Program
         var host = new HeadlessHost();
         string? scene = PickScene(host.Runtime, options);
         if (scene == null) return ExitUsage;
-        host.Runtime.Scenes.LoadScene(scene);
-        int frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        // The first frames warm up (JIT, pools); the rest show the steady state.
-        int warmUp = frames / 2;
-        host.RunFrames(warmUp);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(frames - warmUp);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Console.WriteLine($"Ran {frames} frames of '{scene}' headless in {clock.Elapsed.TotalMilliseconds:0} ms " +
-                          $"({frames * host.FrameTime / Math.Max(1e-9, clock.Elapsed.TotalSeconds):0}x real time), " +
-                          $"{allocated / (double)Math.Max(1, frames - warmUp):0} bytes allocated per steady frame.");
-        return 0;
+        if (!TryOpenRecorder(options, host.Runtime, out var recorder)) return ExitUsage;
+        // Headless there is no sound device: the recorder is the device, paced by the fixed frames.
+        if (recorder != null) host.Runtime.Audio.Device = recorder;
+        try
+        {
+            host.Runtime.Scenes.LoadScene(scene);
+            int frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            // The first frames warm up (JIT, pools); the rest show the steady state.
+            int warmUp = frames / 2;
+            host.RunFrames(warmUp);
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(frames - warmUp);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            Console.WriteLine($"Ran {frames} frames of '{scene}' headless in {clock.Elapsed.TotalMilliseconds:0} ms " +
+                              $"({frames * host.FrameTime / Math.Max(1e-9, clock.Elapsed.TotalSeconds):0}x real time), " +
+                              $"{allocated / (double)Math.Max(1, frames - warmUp):0} bytes allocated per steady frame.");
+            return 0;
+        }
+        finally
+        {
+            recorder?.Dispose();
+        }
+    }
+
+    /// <summary>False (after saying why) when a recording was asked for and its file cannot be made.</summary>
+    private static bool TryOpenRecorder(LaunchOptions options, Runtime runtime, out RecordingAudioDevice? recorder)
+    {
+        recorder = null;
+        if (options.RecordAudioPath == null) return true;
+        recorder = RecordingAudioDevice.TryCreate(options.RecordAudioPath, () => runtime.Time.UnscaledTime, out string? error);
+        if (recorder != null) return true;
+        Console.Error.WriteLine($"WakeDuel: the audio recording cannot be written to {options.RecordAudioPath}: {error}");
+        return false;
     }
 
     private static int RunWindow(LaunchOptions options)
@@ -65,11 +87,14 @@ public static class Program
         var runtime = new Runtime();
         string? scene = PickScene(runtime, options);
         if (scene == null) return ExitUsage;
+        if (!TryOpenRecorder(options, runtime, out var recorder)) return ExitUsage;
+        using var recording = recorder;
         var host = new Engine.Raylib.HostOptions
         {
             Size = options.Size,
             FullScreen = options.FullScreen,
             Audio = !options.NoAudio,
+            Recorder = recorder,
             FontPath = options.FontPath,
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames ?? (options.ScreenshotPath != null ? LaunchOptions.DefaultScreenshotFrames : 0),

@@ -1,3 +1,5 @@
+using WakeDuel.Engine.Audio;
+
 namespace WakeDuel.Engine.Raylib;
 
 /// <summary>How the window host runs: size, mode, and the one-off runs (screenshot, benchmark).</summary>
@@ -14,6 +16,9 @@ public sealed class HostOptions
     public bool VSync { get; set; } = true;
 
     public bool Audio { get; set; } = true;
+
+    /// <summary>Records what the game plays; the host puts it in front of the sound device (or of none). Its owner disposes it.</summary>
+    public RecordingAudioDevice? Recorder { get; set; }
 
     /// <summary>A font file to use instead of the one fontconfig finds.</summary>
     public string? FontPath { get; set; }

@@ -75,6 +75,11 @@ public static class RaylibHost
         {
             Log.Info("Audio: switched off; the game runs silent.");
         }
+        if (options.Recorder != null)
+        {
+            options.Recorder.Inner = audio;
+            runtime.Audio.Device = options.Recorder;
+        }
         var input = new RaylibInput(runtime.InputDevices);
 
         int code = ExitOk;
@@ -82,7 +87,7 @@ public static class RaylibHost
         {
             UpdateScreen(fullScreen);
             start(runtime);
-            code = Loop(runtime, options, input, audio, renderer, ref fullScreen, prefs);
+            code = Loop(runtime, options, input, renderer, ref fullScreen, prefs);
         }
         catch (Exception e)
         {
@@ -96,18 +101,16 @@ public static class RaylibHost
             runtime.Ui.TextMeasurer = null!;
             renderer.Dispose();
             fonts.Dispose();
-            if (audio != null)
-            {
-                runtime.Audio.Device = new Audio.NullAudioDevice(() => runtime.Time.UnscaledTime);
-                audio.Dispose();
-            }
+            if (options.Recorder != null) options.Recorder.Inner = null;
+            if (audio != null || options.Recorder != null) runtime.Audio.Device = new Audio.NullAudioDevice(() => runtime.Time.UnscaledTime);
+            audio?.Dispose();
             CloseWindow();
             prefs.Save();
         }
         return code;
     }
 
-    private static int Loop(Runtime runtime, HostOptions options, RaylibInput input, RaylibAudioDevice? audio,
+    private static int Loop(Runtime runtime, HostOptions options, RaylibInput input,
         RaylibRenderer renderer, ref bool fullScreen, Preferences prefs)
     {
         var clock = Stopwatch.StartNew();
@@ -173,7 +176,7 @@ public static class RaylibHost
             long frameStart = Stopwatch.GetTimestamp();
             BeginDrawing();
             runtime.Tick(dt);
-            audio?.Update();
+            runtime.Audio.Update();
             frame++;
             cpuMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
 

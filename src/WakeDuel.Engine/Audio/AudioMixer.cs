@@ -39,6 +39,9 @@ public sealed class AudioMixer
 
     public bool IsSilent => !_device.IsAvailable;
 
+    /// <summary>Once a frame, from whichever host runs the loop: lets the device restart loops, free voices, record.</summary>
+    public void Update() => _device.Update();
+
     /// <summary>Starts a clip through the device, guarding the game against a misbehaving device.</summary>
     internal int Play(AudioClip clip, float volume, float pitch, bool loop)
     {

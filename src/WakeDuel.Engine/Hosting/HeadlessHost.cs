@@ -29,6 +29,7 @@ public sealed class HeadlessHost
     {
         Clock.Advance(FrameTime);
         Runtime.Tick(FrameTime);
+        Runtime.Audio.Update();
     }
 
     public void RunFrames(int count)

@@ -22,6 +22,8 @@ public class CommandLineTests
         { "--scene race --mode split --autopilot", new LaunchOptions { Scene = "race", Mode = "split", Autopilot = true } },
         { "--scene race --autopilot --races 10", new LaunchOptions { Scene = "race", Autopilot = true, Races = 10 } },
         { "--build-language-pack ru.txt", new LaunchOptions { LanguagePackPath = "ru.txt" } },
+        { "--headless --record-audio /tmp/race.wav", new LaunchOptions { Headless = true, RecordAudioPath = "/tmp/race.wav" } },
+        { "--no-audio --record-audio=a.wav --frames 10", new LaunchOptions { NoAudio = true, RecordAudioPath = "a.wav", Frames = 10 } },
     };
 
     [Theory]
@@ -51,6 +53,7 @@ public class CommandLineTests
     [InlineData("--races 0", "--races needs")]
     [InlineData("--races many", "--races needs")]
     [InlineData("--build-language-pack", "--build-language-pack needs")]
+    [InlineData("--record-audio --headless", "--record-audio needs")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var (options, error) = CommandLine.Parse(Split(line));
@@ -62,7 +65,7 @@ public class CommandLineTests
     public void The_usage_text_lists_every_option()
     {
         foreach (string option in new[] { "--help", "--scene", "--windowed", "--fullscreen", "--size", "--screenshot", "--frames",
-                     "--benchmark", "--headless", "--no-audio", "--font", "--check-image", "WAKEDUEL_HOME" })
+                     "--benchmark", "--headless", "--no-audio", "--record-audio", "--font", "--check-image", "WAKEDUEL_HOME" })
             Assert.Contains(option, CommandLine.Usage);
     }
 
