@@ -11,6 +11,7 @@ public sealed class BridgeFixture : IDisposable
         Host = new HeadlessHost();
         Bridge = SDKBridge.For(Host.Runtime);
         if (!offline) Bridge.UseNative(Native);
+        Replies = Bridge.Sdk;
     }
 
     public HeadlessHost Host { get; }
@@ -19,7 +20,8 @@ public sealed class BridgeFixture : IDisposable
 
     public ScriptedNative Native { get; } = new();
 
-    public SDK Replies => Bridge.Sdk;
+    /// <summary>The reply entry points, safe to call from any thread.</summary>
+    public SDK Replies { get; }
 
     public ThreadLog Log { get; } = new();
 

@@ -20,9 +20,12 @@ public sealed class PlatformInTheGameTests : GameFlowTestBase
     {
         var native = new ScriptedNative();
         SDKBridge.For(Runtime).UseNative(native);
+        var launched = Host.Clock.UtcNow;
         StartInMainMenu();
         var menu = Find<MainMenuController>()!;
+        // The pause counts from the game's start, not from the first time an advert is thought of.
         var started = InterstitialPacing.For(Runtime).LastDateTime;
+        Assert.Equal(launched, started);
         int Asked() => native.Requests.Count(r => r == "ShowInterstitialAd adv");
         void At(double seconds) => Host.Clock.Advance(seconds - (Host.Clock.UtcNow - started).TotalSeconds);
 
