@@ -3,6 +3,7 @@ using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Hosting;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Storage;
+using WakeDuel.Platform.Analytics;
 
 namespace WakeDuel.Desktop;
 
@@ -111,6 +112,7 @@ public static class Program
 
     private static string? PickScene(Runtime runtime, LaunchOptions options)
     {
+        RecordAnalytics(runtime);
         string first = DesktopScenes.Register(runtime);
         Content.Scenes.GameStart.SetAutopilot(options.Autopilot);
         string? requested = options.Scene;
@@ -120,6 +122,10 @@ public static class Program
         if (found == null) Console.Error.WriteLine($"WakeDuel: there is no scene '{requested}'. Scenes: {known}.");
         return found;
     }
+
+    /// <summary>The game's analytics events go to "analytics.log" beside its own log.</summary>
+    internal static void RecordAnalytics(Runtime runtime) =>
+        KoAnalytics.UseResolver(runtime, KoAnalyticsResolver_LocalFile.InFolder(StoragePaths.DataFolder));
 
     private static int BuildLanguagePack(string path)
     {

@@ -5,6 +5,7 @@ using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.Tasks;
 using WakeDuel.Helpers;
+using WakeDuel.Platform;
 
 namespace WakeDuel.Core;
 
@@ -29,9 +30,6 @@ public abstract class BaseLevelSocialController : Component
     protected float _remainAsyncProcents;
     protected bool _remainAsyncStep1;
     protected bool _remainAsyncStep2;
-
-    /// <summary>Where interstitial requests go (the platform bridge), with the placement id.</summary>
-    public static Action<string>? RequestInterstitial { get; set; }
 
     public bool IsLevelStarted => _isLevelStarted;
 
@@ -131,10 +129,10 @@ public abstract class BaseLevelSocialController : Component
     /// <summary>A paced interstitial advert: at most one per pause interval.</summary>
     public void API_ShowInterstitialAd()
     {
-        var now = DateTime.Now;
+        var now = Time.Clock.UtcNow;
         if (!RuZuzi.SessionFlags.IsInterstitialDue(now)) return;
         RuZuzi.SessionFlags.InterstitialAdvLastDateTime = now;
-        RequestInterstitial?.Invoke(Config.InterstitialAdMainScreenPlaceholderId());
+        SDKAdsHandler.ShowInterstitialAd(Config.InterstitialAdMainScreenPlaceholderId());
     }
 
     /// <summary>Deactivates and destroys every child of <paramref name="placer"/>.</summary>

@@ -1,3 +1,5 @@
+using WakeDuel.Platform.Adverts;
+
 namespace WakeDuel.Core;
 
 public static partial class RuZuzi
@@ -5,19 +7,18 @@ public static partial class RuZuzi
     /// <summary>What this run remembers beyond the services: the pacing of interstitial adverts.</summary>
     public static class SessionFlags
     {
-        private static DateTime? _interstitialAdvLastDateTime;
-
-        /// <summary>Local time of the last interstitial request; the first use of the group counts as one.</summary>
+        /// <summary>
+        /// Wall-clock time (UTC, from the engine's clock) of the last interstitial request; the
+        /// first use of the group counts as one. It lives with the runtime's adverts.
+        /// </summary>
         public static DateTime InterstitialAdvLastDateTime
         {
-            get => _interstitialAdvLastDateTime ??= DateTime.Now;
-            set => _interstitialAdvLastDateTime = value;
+            get => InterstitialPacing.Current.LastDateTime;
+            set => InterstitialPacing.Current.LastDateTime = value;
         }
 
         /// <summary>True when an interstitial may be asked for at <paramref name="now"/>.</summary>
         public static bool IsInterstitialDue(DateTime now) =>
-            (now - InterstitialAdvLastDateTime).TotalSeconds >= Config.InterstitialAdMainScreenTimePause();
-
-        internal static void ResetForTests() => _interstitialAdvLastDateTime = null;
+            InterstitialPacing.Current.IsDue(now, Config.InterstitialAdMainScreenTimePause());
     }
 }

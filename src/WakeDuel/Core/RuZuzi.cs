@@ -1,6 +1,9 @@
 using WakeDuel.Engine.Core;
 using WakeDuel.Localisation;
 using WakeDuel.Persistence;
+using WakeDuel.Platform;
+using WakeDuel.Platform.Adverts;
+using WakeDuel.Platform.Analytics;
 
 namespace WakeDuel.Core;
 
@@ -19,7 +22,7 @@ public static partial class RuZuzi
     private static DataManager? _dataManager;
     private static RaceStates? _raceStates;
     private static bool _inited;
-    private static object? _dataSdk;
+    private static InitData? _dataSdk;
     private static bool _isLevelInLoading;
     private static bool _isLoadedAny;
 
@@ -36,7 +39,7 @@ public static partial class RuZuzi
     public static RaceStates RaceStates => _raceStates ??= new RaceStates();
 
     /// <summary>Start-up data from the platform bridge; null until it has answered.</summary>
-    public static object? DataSDK => _dataSdk;
+    public static InitData? DataSDK => _dataSdk;
 
     public static bool IsInited => _inited;
 
@@ -52,6 +55,7 @@ public static partial class RuZuzi
     /// <summary>Makes the process-wide services once; later calls change nothing.</summary>
     public static void Init()
     {
+        StartPlatform();
         if (_inited) return;
         if (_gameLife == null)
         {
@@ -71,12 +75,25 @@ public static partial class RuZuzi
         _inited = true;
     }
 
+    // Platform services belong to the runtime, so they are started for each one, before the
+    // once-only services: the bridge's kept objects, the advert pacing (the game's start counts
+    // as the first advert, so none comes in its first minute) and the save data that analytics
+    // count into.
+    private static void StartPlatform()
+    {
+        var runtime = Runtime.Current;
+        if (runtime == null) return;
+        SDKBridge.For(runtime);
+        _ = InterstitialPacing.For(runtime).LastDateTime;
+        KoAnalytics.UseSaveData(runtime, () => DataManager);
+    }
+
     /// <summary>A fresh set-up record; every play mode starts filling from here.</summary>
     public static void RaceStatesReset() => _raceStates = new RaceStates();
 
     public static void ScreenInit(Action? onBackPress) => GameLife.ScreenInit(onBackPress);
 
-    public static void OnInitSDK(object? initData) => _dataSdk = initData;
+    public static void OnInitSDK(InitData? initData) => _dataSdk = initData;
 
     /// <summary>The language code the platform bridge is told.</summary>
     public static string SDKLang() => Config.GetLangSDKByLanguage(Language);
@@ -113,7 +130,6 @@ public static partial class RuZuzi
         _isLevelInLoading = false;
         _isLoadedAny = false;
         GameSlot = DataManager.Slots.AutoSave;
-        SessionFlags.ResetForTests();
         LoaderSceneUI.ResetInstanceForTests();
         CanvasLoadingUI.ResetInstanceForTests();
     }

@@ -2,6 +2,7 @@ using WakeDuel.Inputs;
 using WakeDuel.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Localisation;
+using WakeDuel.Platform.Analytics;
 using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Menu;
@@ -30,6 +31,7 @@ public sealed class MainMenuController : BaseLevelSocialController
             LastLoadOk = ok;
             if (!ok) Log.Info("Сохранение не загружено, игра начинается с чистого листа.");
             API_LevelGo();
+            KoAnalytics.API_Event_MainMenu_Loaded();
         });
     }
 
@@ -40,14 +42,14 @@ public sealed class MainMenuController : BaseLevelSocialController
     {
         if (RuZuzi.IsLevelInLoading) return;
         RaceStatesRecipes.FillQuickRace();
-        Leave();
+        Leave(isSplitScreen: false);
     }
 
     public void Action_SplitScreen()
     {
         if (RuZuzi.IsLevelInLoading) return;
         RaceStatesRecipes.FillSplitScreen();
-        Leave();
+        Leave(isSplitScreen: true);
     }
 
     /// <summary>Russian ⇄ English, at once on every text of the menu.</summary>
@@ -70,9 +72,10 @@ public sealed class MainMenuController : BaseLevelSocialController
 
     public void Action_QuitNo() => Navigator?.Action_Panel_Main();
 
-    private void Leave()
+    private void Leave(bool isSplitScreen)
     {
         Navigator?.API_Shutdown();
+        KoAnalytics.API_Event_MainMenu_RaceStart(isSplitScreen);
         RuZuzi.GoToLevel(1f);
     }
 }

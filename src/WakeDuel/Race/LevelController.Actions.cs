@@ -1,6 +1,7 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
+using WakeDuel.Platform.Analytics;
 using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Race;
@@ -52,12 +53,9 @@ public sealed partial class LevelController
     /// <summary>Leaves before the end.</summary>
     public void GoToExit()
     {
-        BreakRaceReported?.Invoke();
+        KoAnalytics.API_Event_Level_BreakRace();
         GoToMain();
     }
-
-    /// <summary>Where the "Level_BreakRace" analytics event goes once analytics are wired.</summary>
-    public static Action? BreakRaceReported { get; set; }
 
     // Once per scene: a second press (a click and a key in the same frame) must not switch twice.
     private bool _isLeaving;

@@ -17,6 +17,7 @@ public static class CareerScene
     public static void Build(Scene scene)
     {
         LoadingScreenBuilder.AddLoadingScreen(scene);
+        AdvertsBuilder.AddAdverts(scene);
         var img = LoadingScreenBuilder.AddLoadingImage(scene);
 
         var canvas = UiTree.CreateCanvas(scene, "CanvasCareer");

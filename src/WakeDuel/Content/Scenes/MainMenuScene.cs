@@ -9,6 +9,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         LoadingScreenBuilder.AddLoadingScreen(scene);
+        AdvertsBuilder.AddAdverts(scene);
         var img = LoadingScreenBuilder.AddLoadingImage(scene);
         MainMenuBuilder.Build(scene, img);
     }

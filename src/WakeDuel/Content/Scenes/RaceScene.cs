@@ -24,6 +24,7 @@ public static class RaceScene
     public static void Build(Scene scene)
     {
         LoadingScreenBuilder.AddLoadingScreen(scene);
+        AdvertsBuilder.AddAdverts(scene);
         var loadingImg = LoadingScreenBuilder.AddLoadingImage(scene);
 
         var managers = scene.CreateObject("Managers");

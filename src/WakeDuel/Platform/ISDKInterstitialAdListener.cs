@@ -1,0 +1,6 @@
+namespace WakeDuel.Platform;
+
+public interface ISDKInterstitialAdListener
+{
+    void OnInterstitialAd(string placementId, InterstitialAdEvents state, string error);
+}
