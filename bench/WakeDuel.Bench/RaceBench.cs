@@ -162,7 +162,6 @@ public static class RaceBench
         finally
         {
             MathHelpers.Rnd = previous;
-            Handbook.ResetForTests();
         }
         samples.Wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }

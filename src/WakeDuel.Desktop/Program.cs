@@ -26,10 +26,12 @@ public static class Program
         if (options.CheckImagePath != null) return CheckImage(options.CheckImagePath);
         if (options.LanguagePackPath != null) return BuildLanguagePack(options.LanguagePackPath);
 
-        Log.OpenFile(Path.Combine(StoragePaths.DataFolder, "wakeduel.log"));
+        // The player's folders, as the environment names them: only the executable hands them out.
+        var storage = StorageFolders.FromEnvironment();
+        Log.OpenFile(Path.Combine(storage.DataFolder, "wakeduel.log"));
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            return options.Headless ? RunHeadless(options, storage) : RunWindow(options, storage);
         }
         finally
         {
@@ -37,9 +39,9 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, StorageFolders storage)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost(storage: storage);
         string? scene = PickScene(host.Runtime, options);
         if (scene == null) return ExitUsage;
         host.Runtime.Scenes.LoadScene(scene);
@@ -57,12 +59,12 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options)
+    private static int RunWindow(LaunchOptions options, StorageFolders storage)
     {
         // The window takes a while to open and the menu waits for the player: time enough to
         // compile the game's code before a race first runs it.
         JitWarmUp.Start(typeof(Runtime).Assembly, typeof(Engine.Raylib.RaylibHost).Assembly, typeof(Content.Scenes.GameStart).Assembly, typeof(Program).Assembly);
-        var runtime = new Runtime();
+        using var runtime = new Runtime(storage: storage);
         string? scene = PickScene(runtime, options);
         if (scene == null) return ExitUsage;
         var host = new Engine.Raylib.HostOptions

@@ -5,19 +5,19 @@ public static partial class RuZuzi
     /// <summary>What this run remembers beyond the services: the pacing of interstitial adverts.</summary>
     public static class SessionFlags
     {
-        private static DateTime? _interstitialAdvLastDateTime;
-
         /// <summary>Local time of the last interstitial request; the first use of the group counts as one.</summary>
         public static DateTime InterstitialAdvLastDateTime
         {
-            get => _interstitialAdvLastDateTime ??= DateTime.Now;
-            set => _interstitialAdvLastDateTime = value;
+            get
+            {
+                var state = GameRootState.Current;
+                return state.InterstitialAdvLastDateTime ??= DateTime.Now;
+            }
+            set => GameRootState.Current.InterstitialAdvLastDateTime = value;
         }
 
         /// <summary>True when an interstitial may be asked for at <paramref name="now"/>.</summary>
         public static bool IsInterstitialDue(DateTime now) =>
             (now - InterstitialAdvLastDateTime).TotalSeconds >= Config.InterstitialAdMainScreenTimePause();
-
-        internal static void ResetForTests() => _interstitialAdvLastDateTime = null;
     }
 }

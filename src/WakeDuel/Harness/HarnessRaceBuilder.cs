@@ -143,7 +143,6 @@ public static class HarnessRaceBuilder
             start?.Rotation ?? Quaternion.Identity);
         obj.Name = $"Boat{slot}";
         var boat = obj.GetComponent<BoatLogic>()!;
-        BotDrivers.Install();
         boat.Init(null, control, slot, new BotData { Level = level });
         boat.SetSkills(skills ?? BoatSkills.PresetMiddle());
         boat.SetAsInited();

@@ -15,35 +15,28 @@ namespace WakeDuel.Harness;
 /// </summary>
 public static class RaceHarness
 {
-    private static readonly object Gate = new();
-
     public static RaceReport Run(RaceHarnessSetup setup)
     {
-        lock (Gate)
+        var wall = Stopwatch.StartNew();
+        var report = new RaceReport { Setup = setup };
+        var previousRandom = MathHelpers.Rnd;
+        MathHelpers.Seed(setup.Seed);
+        try
         {
-            var wall = Stopwatch.StartNew();
-            var report = new RaceReport { Setup = setup };
-            var previousRandom = MathHelpers.Rnd;
-            MathHelpers.Seed(setup.Seed);
-            try
-            {
-                RunRace(setup, report);
-            }
-            finally
-            {
-                MathHelpers.Rnd = previousRandom;
-                // Nothing of this race stays published for whoever runs next on this thread.
-                Handbook.ResetForTests();
-            }
-            report.WallSeconds = wall.Elapsed.TotalSeconds;
-            return report;
+            RunRace(setup, report);
         }
+        finally
+        {
+            MathHelpers.Rnd = previousRandom;
+        }
+        report.WallSeconds = wall.Elapsed.TotalSeconds;
+        return report;
     }
 
     private static void RunRace(RaceHarnessSetup setup, RaceReport report)
     {
         float dt = 1f / Math.Max(1, setup.FramesPerSecond);
-        var host = new HeadlessHost(frameTime: dt);
+        using var host = new HeadlessHost(frameTime: dt);
         host.Runtime.Time.FixedDeltaTime = dt;
         var race = HarnessRaceBuilder.Build(host.Runtime.Scenes.ActiveScene, setup, withPresentation: false);
         var recorder = new RaceRecorder(report, race.Boats, race.States, setup.StandstillSpeed, race.Waypoints);

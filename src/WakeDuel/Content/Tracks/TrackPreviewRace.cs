@@ -18,7 +18,7 @@ namespace WakeDuel.Content.Tracks;
 /// </summary>
 public sealed class TrackPreviewRace : Component
 {
-    private readonly LevelStates _states = new(null);
+    private LevelStates _states = null!;
     private float _clock;
 
     public static void Register(SceneCatalogue catalogue)
@@ -32,6 +32,10 @@ public sealed class TrackPreviewRace : Component
         var world = TrackScenes.BuildFromFile(scene, TrackScenes.TestTrackName);
         var director = scene.CreateObject("PreviewRace");
         var race = director.AddComponent<TrackPreviewRace>();
+        var handbook = director.AddComponent<Race.Handbook>();
+        handbook.RefAddressManager = director.AddComponent<AddressManager>();
+        handbook.Init();
+        race._states = Race.Handbook.States!;
         var waypoints = director.AddComponent<WaypointManager>();
         waypoints.Init(world);
 
@@ -42,11 +46,8 @@ public sealed class TrackPreviewRace : Component
             var template = i == 0 ? BoatTemplates.Boat_Runabout : BoatTemplates.Boat_RunaboutAlter;
             var obj = scene.Runtime.Assets.Instantiate(template, world.PlacerBoats, start.Position, start.Rotation);
             var boat = obj.GetComponent<BoatLogic>()!;
-            boat._states = race._states;
             boat.Init(null, ControlIds.Computer, i + 1, new BotData { Level = BotLevel.Normal });
-            var bot = new BoatManipulatorCMD_Bot_v5 { Waypoints = waypoints };
-            bot.Init(boat, ControlIds.Computer);
-            boat.Manipulator!._cmd = bot;
+            boat.Manipulator!.SetController(new BoatManipulatorCMD_Bot_v5 { Waypoints = waypoints });
             // The second boat a little slower, so the two spread out.
             boat.SetSkills(new BoatSkills(1, BoatSkills.BALANCE_ACCEL_MAX, BoatSkills.BALANCE_SPEED_MAX - i * 1.5f, BoatSkills.BALANCE_STEER_MAX));
             boat.SetAsInited();

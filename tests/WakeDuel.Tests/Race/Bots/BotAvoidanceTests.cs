@@ -7,7 +7,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;
 
-[Collection("GameRoot")]
 public sealed class BotAvoidanceTests
 {
     public BotAvoidanceTests() => MathHelpers.Seed(5);

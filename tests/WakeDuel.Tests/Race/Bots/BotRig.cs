@@ -56,8 +56,7 @@ internal sealed class BotRig
         boat.Logic.Bot!.Level = level;
         skill?.Invoke(boat.Logic.Bot.Skill);
         var bot = new T { Waypoints = Path(), Player1 = player1 ?? boat.Logic };
-        boat.Logic.Manipulator!._cmd = bot;
-        bot.Init(boat.Logic, ControlIds.Computer);
+        boat.Logic.Manipulator!.SetController(bot);
         return (boat, bot);
     }
 

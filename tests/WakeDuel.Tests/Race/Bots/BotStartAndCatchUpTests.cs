@@ -6,7 +6,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;
 
-[Collection("GameRoot")]
 public sealed class BotStartAndCatchUpTests
 {
     public BotStartAndCatchUpTests() => MathHelpers.Seed(777);

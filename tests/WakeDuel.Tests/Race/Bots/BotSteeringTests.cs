@@ -6,7 +6,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;
 
-[Collection("GameRoot")]
 public sealed class BotSteeringTests
 {
     public BotSteeringTests() => MathHelpers.Seed(4242);

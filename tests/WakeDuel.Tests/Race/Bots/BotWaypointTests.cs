@@ -5,7 +5,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;
 
-[Collection("GameRoot")]
 public sealed class BotWaypointTests
 {
     public BotWaypointTests() => MathHelpers.Seed(99);

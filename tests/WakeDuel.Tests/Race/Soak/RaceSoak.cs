@@ -31,9 +31,11 @@ public static class RaceSoak
         var problems = new List<string>();
         int errors = 0;
         var lastError = "";
+        // The races run on this thread; other threads (tests alongside) log their own errors.
+        int thread = Environment.CurrentManagedThreadId;
         void Listen(LogLevel level, string message)
         {
-            if (level < LogLevel.Error) return;
+            if (level < LogLevel.Error || Environment.CurrentManagedThreadId != thread) return;
             errors++;
             lastError = message;
         }

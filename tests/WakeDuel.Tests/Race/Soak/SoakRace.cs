@@ -8,7 +8,7 @@ namespace WakeDuel.Tests.Race.Soak;
 
 /// <summary>
 /// A harness race held frame by frame, so a test can do to it what a player's machine does
-/// mid-race (pull a pad, pause); counts the errors logged while it lives. Dispose it; tests that race share the "GameRoot" collection, as the race registry is one per process.
+/// mid-race (pull a pad, pause); counts the errors logged while it lives. Dispose it; each race has its own runtime.
 /// </summary>
 internal sealed class SoakRace : IDisposable
 {
@@ -21,9 +21,11 @@ internal sealed class SoakRace : IDisposable
     {
         _previousRandom = MathHelpers.Rnd;
         MathHelpers.Seed(setup.Seed);
+        // Only this race's thread: tests alongside log errors of their own on purpose.
+        int thread = Environment.CurrentManagedThreadId;
         _listener = (level, message) =>
         {
-            if (level >= LogLevel.Error) Errors.Add(message);
+            if (level >= LogLevel.Error && Environment.CurrentManagedThreadId == thread) Errors.Add(message);
         };
         Log.AddListener(_listener);
         Host = new HeadlessHost(frameTime: Dt);
@@ -45,6 +47,6 @@ internal sealed class SoakRace : IDisposable
         Race.Hub.Destroy();
         Log.RemoveListener(_listener);
         MathHelpers.Rnd = _previousRandom!;
-        Handbook.ResetForTests();
+        Host.Dispose();
     }
 }

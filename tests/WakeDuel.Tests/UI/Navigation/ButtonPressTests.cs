@@ -6,7 +6,6 @@ using WakeDuel.UI.Navigation;
 namespace WakeDuel.Tests.UI.Navigation;
 
 /// <summary>Presses: when the action runs, what sounds, how the wrapper moves, and pointer presses.</summary>
-[Collection(NavigationCollection.Name)]
 public sealed class ButtonPressTests : IDisposable
 {
     private readonly NavFixture _f = new();
