@@ -113,12 +113,10 @@ public static class RaceBench
     /// <summary>One race as the harness runs it, with each racing frame timed and its allocation counted.</summary>
     private static void RunRace(RaceHarnessSetup setup, RaceBenchSamples samples)
     {
-        var previous = MathHelpers.Rnd;
-        MathHelpers.Seed(setup.Seed);
         long start = Stopwatch.GetTimestamp();
         try
         {
-            var host = new HeadlessHost(frameTime: Dt);
+            var host = new HeadlessHost(frameTime: Dt, seed: setup.Seed);
             host.Runtime.Time.FixedDeltaTime = Dt;
             var timed = new TimedSimulation(host.Runtime.Simulation!);
             host.Runtime.Simulation = timed;
@@ -161,7 +159,6 @@ public static class RaceBench
         }
         finally
         {
-            MathHelpers.Rnd = previous;
         }
         samples.Wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }

@@ -35,9 +35,11 @@ public sealed partial class Runtime : IDisposable
     /// of folders of its own, removed again by <see cref="Dispose"/>: only the executable names
     /// the player's folders.
     /// </param>
-    public Runtime(IWallClock? clock = null, StorageFolders? storage = null)
+    /// <param name="seed">Starts <see cref="Random"/>; a different one every run when not given.</param>
+    public Runtime(IWallClock? clock = null, StorageFolders? storage = null, int? seed = null)
     {
         Time = new GameTime(clock ?? new SystemWallClock());
+        Random = new RandomSource(seed ?? System.Random.Shared.Next());
         _ownsStorage = storage == null;
         Storage = storage ?? StorageFolders.Private();
         Tasks = new FrameTaskScheduler(this);
@@ -63,6 +65,9 @@ public sealed partial class Runtime : IDisposable
 
     /// <summary>This game's settings and data folders and its preferences.</summary>
     public StorageFolders Storage { get; }
+
+    /// <summary>The one random source of this run: every draw of the game comes from here.</summary>
+    public RandomSource Random { get; }
 
     /// <summary>The size and density of the surface this runtime draws on.</summary>
     public DisplayMetrics Display { get; } = new();

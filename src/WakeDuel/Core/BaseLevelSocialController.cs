@@ -131,7 +131,7 @@ public abstract class BaseLevelSocialController : Component
     /// <summary>A paced interstitial advert: at most one per pause interval.</summary>
     public void API_ShowInterstitialAd()
     {
-        var now = DateTime.Now;
+        var now = Time.Clock.Now;
         if (!RuZuzi.SessionFlags.IsInterstitialDue(now)) return;
         RuZuzi.SessionFlags.InterstitialAdvLastDateTime = now;
         RequestInterstitial?.Invoke(Config.InterstitialAdMainScreenPlaceholderId());

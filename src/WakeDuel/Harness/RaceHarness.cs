@@ -19,16 +19,7 @@ public static class RaceHarness
     {
         var wall = Stopwatch.StartNew();
         var report = new RaceReport { Setup = setup };
-        var previousRandom = MathHelpers.Rnd;
-        MathHelpers.Seed(setup.Seed);
-        try
-        {
-            RunRace(setup, report);
-        }
-        finally
-        {
-            MathHelpers.Rnd = previousRandom;
-        }
+        RunRace(setup, report);
         report.WallSeconds = wall.Elapsed.TotalSeconds;
         return report;
     }
@@ -36,7 +27,7 @@ public static class RaceHarness
     private static void RunRace(RaceHarnessSetup setup, RaceReport report)
     {
         float dt = 1f / Math.Max(1, setup.FramesPerSecond);
-        using var host = new HeadlessHost(frameTime: dt);
+        using var host = new HeadlessHost(frameTime: dt, seed: setup.Seed);
         host.Runtime.Time.FixedDeltaTime = dt;
         var race = HarnessRaceBuilder.Build(host.Runtime.Scenes.ActiveScene, setup, withPresentation: false);
         var recorder = new RaceRecorder(report, race.Boats, race.States, setup.StandstillSpeed, race.Waypoints);

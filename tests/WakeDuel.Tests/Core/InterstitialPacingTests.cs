@@ -13,17 +13,25 @@ public sealed class InterstitialPacingTests : GameRootTestBase
         {
             var controller = StartRace();
 
+            // The game's own wall clock, moved by hand: the real one never enters into it.
             controller.API_ShowInterstitialAd();
             Assert.Empty(requests);
 
-            RuZuzi.SessionFlags.InterstitialAdvLastDateTime = DateTime.Now.AddSeconds(-61);
+            Host.Clock.Advance(59);
+            controller.API_ShowInterstitialAd();
+            Assert.Empty(requests);
+
+            Host.Clock.Advance(2);
             controller.API_ShowInterstitialAd();
             controller.API_ShowInterstitialAd();
             Assert.Equal(new[] { "adv" }, requests);
 
-            RuZuzi.SessionFlags.InterstitialAdvLastDateTime = DateTime.Now.AddSeconds(-59);
+            Host.Clock.Advance(59);
             controller.API_ShowInterstitialAd();
             Assert.Single(requests);
+            Host.Clock.Advance(1);
+            controller.API_ShowInterstitialAd();
+            Assert.Equal(2, requests.Count);
         }
         finally
         {

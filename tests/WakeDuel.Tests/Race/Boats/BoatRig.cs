@@ -23,9 +23,9 @@ internal sealed class BoatRig
     public readonly LevelInputs Inputs;
     public readonly LevelTouch Touch;
 
-    public BoatRig(bool splitScreen = false, HeadlessHost? host = null)
+    public BoatRig(bool splitScreen = false, HeadlessHost? host = null, int seed = HeadlessHost.DefaultSeed)
     {
-        Host = host ?? new HeadlessHost(frameTime: Dt);
+        Host = host ?? new HeadlessHost(frameTime: Dt, seed: seed);
         Runtime.Simulation = World;
         var race = Runtime.Scenes.ActiveScene.CreateObject("Race");
         Inputs = race.AddComponent<LevelInputs>();

@@ -14,13 +14,10 @@ internal sealed class SoakRace : IDisposable
 {
     public const float Dt = 0.02f;
 
-    private readonly Random? _previousRandom;
     private readonly Action<LogLevel, string> _listener;
 
     public SoakRace(RaceHarnessSetup setup)
     {
-        _previousRandom = MathHelpers.Rnd;
-        MathHelpers.Seed(setup.Seed);
         // Only this race's thread: tests alongside log errors of their own on purpose.
         int thread = Environment.CurrentManagedThreadId;
         _listener = (level, message) =>
@@ -28,7 +25,7 @@ internal sealed class SoakRace : IDisposable
             if (level >= LogLevel.Error && Environment.CurrentManagedThreadId == thread) Errors.Add(message);
         };
         Log.AddListener(_listener);
-        Host = new HeadlessHost(frameTime: Dt);
+        Host = new HeadlessHost(frameTime: Dt, seed: setup.Seed);
         Host.Runtime.Time.FixedDeltaTime = Dt;
         Race = HarnessRaceBuilder.Build(Host.Runtime.Scenes.ActiveScene, setup, withPresentation: false);
         Race.Begin(setup.Mode == WakeDuel.Core.RaceModes.Split);
@@ -46,7 +43,6 @@ internal sealed class SoakRace : IDisposable
     {
         Race.Hub.Destroy();
         Log.RemoveListener(_listener);
-        MathHelpers.Rnd = _previousRandom!;
         Host.Dispose();
     }
 }

@@ -37,8 +37,7 @@ public class BotOnTestTrackTests(ITestOutputHelper output)
     [MemberData(nameof(Races))]
     public void A_bot_drives_the_test_track_to_the_finish_cleanly(int seed, bool strongest)
     {
-        MathHelpers.Seed(seed);
-        var host = new HeadlessHost(frameTime: Step);
+        var host = new HeadlessHost(frameTime: Step, seed: seed);
         var runtime = host.Runtime;
         Conventions.Layers.InitIgnorColliders(runtime);
         TrackScenes.Register(runtime.Scenes.Catalogue);

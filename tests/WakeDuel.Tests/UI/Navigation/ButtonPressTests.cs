@@ -1,6 +1,7 @@
 using System.Numerics;
 using WakeDuel.Engine.Input;
 using WakeDuel.Engine.UI;
+using WakeDuel.Helpers;
 using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Tests.UI.Navigation;
@@ -121,7 +122,7 @@ public sealed class ButtonPressTests : IDisposable
     {
         B("plain").IsBadAction = true;
         B("plain").IsLogicMomentum = momentum;
-        NavButton.WobbleRandom = new Random(seed);
+        MathHelpers.Seed(seed);
         _f.Init();
         _f.Sounds.Clear();
 
