@@ -77,6 +77,9 @@ public static partial class RuZuzi
     /// <summary>A fresh set-up record; every play mode starts filling from here.</summary>
     public static void RaceStatesReset() => State.RaceStates = new RaceStates();
 
+    /// <summary>Puts a record filled elsewhere in place of the current one (the race harness, the launch scenes).</summary>
+    internal static void UseRaceStates(RaceStates states) => State.RaceStates = states ?? throw new ArgumentNullException(nameof(states));
+
     public static void ScreenInit(Action? onBackPress) => GameLife.ScreenInit(onBackPress);
 
     public static void OnInitSDK(object? initData) => State.DataSdk = initData;

@@ -31,8 +31,8 @@ public static class GameStart
         return GameScenes.MainMenu;
     }
 
-    /// <summary>A bot drives the players' boats too, so whole races run unattended.</summary>
-    public static void SetAutopilot(bool on) => BotDrivers.Autopilot = on;
+    /// <summary>A bot drives the players' boats too and the results start the next race, so whole races run unattended.</summary>
+    public static void SetAutopilot(bool on) => BotDrivers.Autopilot = BotDrivers.PressesAgain = on;
 
     /// <summary>The launch scene for a mode named on the command line ("single" or "split").</summary>
     public static string? LauncherFor(string mode) => mode.ToLowerInvariant() switch
@@ -42,10 +42,13 @@ public static class GameStart
         _ => null,
     };
 
-    private static void BuildLauncher(Scene scene, RaceModes mode)
+    private static void BuildLauncher(Scene scene, RaceModes mode) => BuildLauncher(scene, mode, null);
+
+    /// <summary>A launch scene: straight into the race scene with the record <paramref name="fill"/> makes (the menu's recipe for <paramref name="mode"/> when null).</summary>
+    public static QuickStartController BuildLauncher(Scene scene, RaceModes mode, Action? fill)
     {
         LoadingScreenBuilder.AddLoadingScreen(scene);
         var img = LoadingScreenBuilder.AddLoadingImage(scene);
-        scene.CreateObject("QuickStartController").AddComponent(new QuickStartController { Mode = mode, LoadingImg = img });
+        return scene.CreateObject("QuickStartController").AddComponent(new QuickStartController { Mode = mode, LoadingImg = img, Fill = fill });
     }
 }

@@ -13,13 +13,27 @@ public static class BotDrivers
     private sealed class Settings
     {
         public bool Autopilot;
+        public bool PressesAgain;
     }
+
+    private static Settings Current => RuntimeServices.OfCurrent(static () => new Settings());
 
     /// <summary>A bot drives the players' boats as well; for unattended runs, demos and screenshots.</summary>
     public static bool Autopilot
     {
-        get => RuntimeServices.OfCurrent(static () => new Settings()).Autopilot;
-        set => RuntimeServices.OfCurrent(static () => new Settings()).Autopilot = value;
+        get => Current.Autopilot;
+        set => Current.Autopilot = value;
+    }
+
+    /// <summary>
+    /// The results press "Again" by themselves a few seconds after they open, so races run back
+    /// to back with nobody at the keys (the desktop's <c>--autopilot</c>). A harness that watches
+    /// one race to its end leaves it off.
+    /// </summary>
+    public static bool PressesAgain
+    {
+        get => Current.PressesAgain;
+        set => Current.PressesAgain = value;
     }
 
     /// <summary>Hands a player's boat to a bot; false for computer boats and boats without controls.</summary>

@@ -237,7 +237,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
     [Fact]
     public void With_the_autopilot_races_run_back_to_back_unattended()
     {
-        BotDrivers.Autopilot = true;
+        WakeDuel.Content.Scenes.GameStart.SetAutopilot(true);
         var controller = RaceFromMenu();
         for (int race = 0; race < 3; race++)
         {

@@ -2,12 +2,11 @@ using WakeDuel.Engine.Hosting;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Race;
 using WakeDuel.Harness;
-using WakeDuel.Helpers;
 
 namespace WakeDuel.Tests.Race.Soak;
 
 /// <summary>
-/// A harness race held frame by frame, so a test can do to it what a player's machine does
+/// A race of the shipped race scene held frame by frame from its countdown, so a test can do to it what a player's machine does
 /// mid-race (pull a pad, pause); counts the errors logged while it lives. Dispose it; each race has its own runtime.
 /// </summary>
 internal sealed class SoakRace : IDisposable
@@ -26,9 +25,7 @@ internal sealed class SoakRace : IDisposable
         };
         Log.AddListener(_listener);
         Host = new HeadlessHost(frameTime: Dt, seed: setup.Seed);
-        Host.Runtime.Time.FixedDeltaTime = Dt;
-        Race = HarnessRaceBuilder.Build(Host.Runtime.Scenes.ActiveScene, setup, withPresentation: false);
-        Race.Begin(setup.Mode == WakeDuel.Core.RaceModes.Split);
+        Race = RaceHarness.Start(Host, setup with { FramesPerSecond = (int)MathF.Round(1f / Dt) });
     }
 
     public HeadlessHost Host { get; }
@@ -41,7 +38,6 @@ internal sealed class SoakRace : IDisposable
 
     public void Dispose()
     {
-        Race.Hub.Destroy();
         Log.RemoveListener(_listener);
         Host.Dispose();
     }
