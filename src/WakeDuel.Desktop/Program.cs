@@ -44,18 +44,38 @@ public static class Program
         using var host = new HeadlessHost(storage: storage);
         string? scene = PickScene(host.Runtime, options);
         if (scene == null) return ExitUsage;
+        // Each race's summary line goes to standard output too, for scripts and soak runs.
+        Content.Scenes.GameStart.SetRaceSummariesOnStandardOutput(true);
+        if (options.Races > 0)
+            host.Runtime.Scenes.PersistentScene.CreateObject("RaceRepeater").AddComponent(new RaceRepeater { SceneName = scene, Races = options.Races });
         host.Runtime.Scenes.LoadScene(scene);
-        int frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        // The first frames warm up (JIT, pools); the rest show the steady state.
-        int warmUp = frames / 2;
-        host.RunFrames(warmUp);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(frames - warmUp);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        long allocated;
+        int frames;
+        if (options.Races > 0)
+        {
+            // Until the repeater has seen its races end; a race that never ends stops the run all the same.
+            int limit = options.Frames ?? (int)(options.Races * LaunchOptions.HeadlessSecondsPerRace / host.FrameTime);
+            allocated = GC.GetAllocatedBytesForCurrentThread();
+            for (frames = 0; frames < limit && !host.Runtime.QuitRequested; frames++) host.RunFrame();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (!host.Runtime.QuitRequested) Console.Error.WriteLine($"WakeDuel: the {options.Races} races did not end within {limit} frames.");
+        }
+        else
+        {
+            frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
+            // The first frames warm up (JIT, pools); the rest show the steady state.
+            int warmUp = frames / 2;
+            host.RunFrames(warmUp);
+            allocated = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(frames - warmUp);
+            allocated = (GC.GetAllocatedBytesForCurrentThread() - allocated) / Math.Max(1, frames - warmUp) * (long)frames;
+        }
+        // A race still under way when the run stops is summed up with what it has.
+        Content.Scenes.GameStart.SummariseRaceUnderWay();
         Console.WriteLine($"Ran {frames} frames of '{scene}' headless in {clock.Elapsed.TotalMilliseconds:0} ms " +
                           $"({frames * host.FrameTime / Math.Max(1e-9, clock.Elapsed.TotalSeconds):0}x real time), " +
-                          $"{allocated / (double)Math.Max(1, frames - warmUp):0} bytes allocated per steady frame.");
+                          $"{allocated / (double)Math.Max(1, frames):0} bytes allocated per frame.");
         return 0;
     }
 

@@ -40,6 +40,7 @@ public sealed partial class LevelController
         if (Wired(MachineTouchUI, nameof(MachineTouchUI))) MachineTouchUI!.Init();
         if (Wired(MachineMusic, nameof(MachineMusic))) MachineMusic!.Init();
         if (Wired(MachineUI, nameof(MachineUI))) MachineUI!.Init();
+        if (Wired(Handbook.Delegator, "Handbook.Delegator")) Handbook.Delegator!.OnLevelState += OnLevelStateForSummary;
 
         // The track.
         var address = Handbook.Address;

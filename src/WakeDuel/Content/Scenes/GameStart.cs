@@ -34,6 +34,12 @@ public static class GameStart
     /// <summary>A bot drives the players' boats too and the results start the next race, so whole races run unattended.</summary>
     public static void SetAutopilot(bool on) => BotDrivers.Autopilot = BotDrivers.PressesAgain = on;
 
+    /// <summary>Each race's summary line is printed on standard output as well as logged (headless runs).</summary>
+    public static void SetRaceSummariesOnStandardOutput(bool on) => Race.RaceSummary.ToStandardOutput = on;
+
+    /// <summary>Writes the summary of a race still under way, with what it has so far (the run is stopping).</summary>
+    public static void SummariseRaceUnderWay() => Race.Handbook.Controller?.WriteSummary();
+
     /// <summary>The launch scene for a mode named on the command line ("single" or "split").</summary>
     public static string? LauncherFor(string mode) => mode.ToLowerInvariant() switch
     {

@@ -27,6 +27,9 @@ public partial class BoatLogic : Component, IContactHandler
     public IBoatComboCollector? Combos;
 
     public IBoatDriver? Driver { get; private set; }
+
+    /// <summary>Coins, combo steps, boosts and jumps of this boat's race.</summary>
+    public BoatRaceRecord RaceRecord { get; } = new();
     public BoatSkills? Skills { get; private set; }
     public BotData? Bot { get; private set; }
 
