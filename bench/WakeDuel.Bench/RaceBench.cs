@@ -71,6 +71,22 @@ public static class RaceBench
             WakeDuel.Content.Tracks.TrackSceneBuilder.Build(scene, track!);
             long r2 = Stopwatch.GetTimestamp();
             Console.WriteLine($"  build: track file read {Ms(r1 - r0):0.0} ms, track scene built {Ms(r2 - r1):0.0} ms");
+            // The race scene on its own, and its first frames up to the countdown (the track's additive load among them).
+            using (var sceneHost = new HeadlessHost(frameTime: Dt))
+            {
+                WakeDuel.Content.Scenes.GameScenes.Register(sceneHost.Runtime.Scenes.Catalogue);
+                long s0 = Stopwatch.GetTimestamp();
+                sceneHost.Runtime.Scenes.LoadScene(WakeDuel.Content.Scenes.GameScenes.Race);
+                long s1 = Stopwatch.GetTimestamp();
+                int setUpFrames = 0;
+                while (Handbook.States?.State != ReadySetGo && setUpFrames < 600)
+                {
+                    sceneHost.RunFrame();
+                    setUpFrames++;
+                }
+                long s2 = Stopwatch.GetTimestamp();
+                Console.WriteLine($"  race scene: built {Ms(s1 - s0):0.0} ms, {setUpFrames} frames to the countdown {Ms(s2 - s1):0.0} ms (the track's build in them)");
+            }
             int vertices = 0, triangles = 0, renderers = 0, waterVertices = 0, waterTriangles = 0, waterPieces = 0;
             foreach (var r in scene.Runtime.Rendering.Renderers)
             {
