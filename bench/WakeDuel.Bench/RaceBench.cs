@@ -6,7 +6,6 @@ using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Race;
 using WakeDuel.Harness;
-using WakeDuel.Helpers;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Bench;
@@ -35,20 +34,22 @@ public static class RaceBench
         RunRace(new RaceHarnessSetup { Seed = 1000 }, new RaceBenchSamples());
         var ratios = new List<double>();
         var frameOnlyRatios = new List<double>();
-        double simulated = 0, wall = 0;
+        double simulated = 0, wall = 0, setUp = 0;
         for (int i = 0; i < races; i++)
         {
             var setup = Setup(i);
             var one = new RaceBenchSamples();
             RunRace(setup, one);
             ratios.Add(one.Simulated / one.Wall);
-            frameOnlyRatios.Add(one.Simulated / one.FramesWall);
+            frameOnlyRatios.Add((one.Simulated - one.SetUpSimulated) / one.FramesWall);
             simulated += one.Simulated;
+            setUp += one.SetUpSimulated;
             wall += one.Wall;
             all.Add(one);
+            if (Verbose) Console.WriteLine($"  race {i + 1} ({setup.Mode}, {(setup.PlayersOnAutopilot ? "autopilot" : "bots")} {setup.Level1} vs {setup.Level2}, seed {setup.Seed}): {one.Simulated:0.0} s simulated in {one.Wall * 1000:0} ms");
         }
 
-        Console.WriteLine($"race bench: {races} seeded quick races (bots, autopilot vs bot, split autopilot), {simulated:0} s simulated in {wall:0.00} s wall, {all.Frame.Count} racing frames");
+        Console.WriteLine($"race bench: {races} seeded quick races (bots, autopilot vs bot, split autopilot), {simulated:0} s simulated ({setUp / races:0.00} s of each from the scene's load to the countdown) in {wall:0.00} s wall, {all.Frame.Count} racing frames");
         Console.WriteLine($"  {"figure",-34} {"median",10} {"p99",10} {"max",10}   budget");
         Row("real-time factor per race (x)", ratios, "≥ 300 (floor 100)", lowerIsBetter: false);
         Row("  same, frames only (x)", frameOnlyRatios, "", lowerIsBetter: false);
@@ -70,6 +71,22 @@ public static class RaceBench
             WakeDuel.Content.Tracks.TrackSceneBuilder.Build(scene, track!);
             long r2 = Stopwatch.GetTimestamp();
             Console.WriteLine($"  build: track file read {Ms(r1 - r0):0.0} ms, track scene built {Ms(r2 - r1):0.0} ms");
+            // The race scene on its own, and its first frames up to the countdown (the track's additive load among them).
+            using (var sceneHost = new HeadlessHost(frameTime: Dt))
+            {
+                WakeDuel.Content.Scenes.GameScenes.Register(sceneHost.Runtime.Scenes.Catalogue);
+                long s0 = Stopwatch.GetTimestamp();
+                sceneHost.Runtime.Scenes.LoadScene(WakeDuel.Content.Scenes.GameScenes.Race);
+                long s1 = Stopwatch.GetTimestamp();
+                int setUpFrames = 0;
+                while (Handbook.States?.State != ReadySetGo && setUpFrames < 600)
+                {
+                    sceneHost.RunFrame();
+                    setUpFrames++;
+                }
+                long s2 = Stopwatch.GetTimestamp();
+                Console.WriteLine($"  race scene: built {Ms(s1 - s0):0.0} ms, {setUpFrames} frames to the countdown {Ms(s2 - s1):0.0} ms (the track's build in them)");
+            }
             int vertices = 0, triangles = 0, renderers = 0, waterVertices = 0, waterTriangles = 0, waterPieces = 0;
             foreach (var r in scene.Runtime.Rendering.Renderers)
             {
@@ -110,60 +127,51 @@ public static class RaceBench
         Console.WriteLine($"  {name,-34} {BenchStats.Percentile(values, 0.5),10:0.000} {p99,10:0.000} {extreme,10:0.000}   {budget}");
     }
 
-    /// <summary>One race as the harness runs it, with each racing frame timed and its allocation counted.</summary>
+    /// <summary>One race of the shipped race scene as the harness runs it, with each racing frame timed and its allocation counted.</summary>
     private static void RunRace(RaceHarnessSetup setup, RaceBenchSamples samples)
     {
-        var previous = MathHelpers.Rnd;
-        MathHelpers.Seed(setup.Seed);
         long start = Stopwatch.GetTimestamp();
-        try
+        using var host = new HeadlessHost(frameTime: Dt, seed: setup.Seed);
+        var timed = new TimedSimulation(host.Runtime.Simulation!);
+        host.Runtime.Simulation = timed;
+        var physics = host.Runtime.Physics;
+        // Loading the scene, the track and the boats up to the countdown: the race's build.
+        var race = RaceHarness.Start(host, setup with { FramesPerSecond = (int)MathF.Round(1f / Dt) });
+        samples.BuildMs = Ms(Stopwatch.GetTimestamp() - start);
+        double raceStart = host.Runtime.Time.Time;
+        samples.SetUpSimulated = raceStart;
+        long framesStart = Stopwatch.GetTimestamp();
+        float? graceEnd = null;
+        int maxFrames = (int)(setup.MaxSeconds / Dt);
+        for (int frame = 0; frame < maxFrames; frame++)
         {
-            var host = new HeadlessHost(frameTime: Dt);
-            host.Runtime.Time.FixedDeltaTime = Dt;
-            var timed = new TimedSimulation(host.Runtime.Simulation!);
-            host.Runtime.Simulation = timed;
-            var physics = host.Runtime.Physics;
-            var race = HarnessRaceBuilder.Build(host.Runtime.Scenes.ActiveScene, setup, withPresentation: false);
-            race.Begin(setup.Mode == RaceModes.Split);
-            samples.BuildMs = Ms(Stopwatch.GetTimestamp() - start);
-            long framesStart = Stopwatch.GetTimestamp();
-            float? graceEnd = null;
-            int maxFrames = (int)(setup.MaxSeconds / Dt);
-            for (int frame = 0; frame < maxFrames; frame++)
+            bool racing = race.States.State == Racing;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long sim = timed.Ticks, simBytes = timed.Bytes, jitter = physics.JitterStepTicks;
+            long t0 = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            long t1 = Stopwatch.GetTimestamp();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (racing && race.States.State == Racing)
             {
-                bool racing = race.States.State == Racing;
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                long sim = timed.Ticks, simBytes = timed.Bytes, jitter = physics.JitterStepTicks;
-                long t0 = Stopwatch.GetTimestamp();
-                host.RunFrame();
-                long t1 = Stopwatch.GetTimestamp();
-                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                if (racing && race.States.State == Racing)
-                {
-                    samples.AddFrame(Ms(t1 - t0), Ms(timed.Ticks - sim), Ms(physics.JitterStepTicks - jitter), bytes);
-                    if (bytes > 0 && Verbose) Console.WriteLine($"  seed {setup.Seed} racing frame {frame}: {bytes} B, {timed.Bytes - simBytes} B of them in physics");
-                }
-                else
-                {
-                    samples.OtherFramesMs += Ms(t1 - t0);
-                    if (Verbose) samples.AddOther(race.States.State.ToString(), Ms(t1 - t0), Ms(timed.Ticks - sim));
-                    if (Verbose && frame % 50 == 0) Console.WriteLine($"  world at frame {frame} ({race.States.State}): {Describe(physics.JitterWorld)}");
-                }
-                if (race.RaceEnd.Finishes.Count >= 2) break;
-                if (race.States.State != RaceEnd) continue;
-                float now = (float)host.Runtime.Time.Time;
-                graceEnd ??= now + setup.SecondFinishGraceSeconds;
-                if (now >= graceEnd) break;
+                samples.AddFrame(Ms(t1 - t0), Ms(timed.Ticks - sim), Ms(physics.JitterStepTicks - jitter), bytes);
+                if (bytes > 0 && Verbose) Console.WriteLine($"  seed {setup.Seed} racing frame {frame}: {bytes} B, {timed.Bytes - simBytes} B of them in physics");
             }
-            samples.FramesWall = Stopwatch.GetElapsedTime(framesStart).TotalSeconds;
-            samples.Simulated = host.Runtime.Time.Time;
-            race.Hub.Destroy();
+            else
+            {
+                samples.OtherFramesMs += Ms(t1 - t0);
+                if (Verbose) samples.AddOther(race.States.State.ToString(), Ms(t1 - t0), Ms(timed.Ticks - sim));
+                if (Verbose && frame % 50 == 0) Console.WriteLine($"  world at frame {frame} ({race.States.State}): {Describe(physics.JitterWorld)}");
+            }
+            if (race.RaceEnd.Finishes.Count >= 2) break;
+            if (race.States.State != RaceEnd) continue;
+            float now = (float)(host.Runtime.Time.Time - raceStart);
+            graceEnd ??= now + setup.SecondFinishGraceSeconds;
+            if (now >= graceEnd) break;
         }
-        finally
-        {
-            MathHelpers.Rnd = previous;
-            Handbook.ResetForTests();
-        }
+        samples.FramesWall = Stopwatch.GetElapsedTime(framesStart).TotalSeconds;
+        // The simulated race counts from the scene's load, as the build is in the wall time too.
+        samples.Simulated = host.Runtime.Time.Time;
         samples.Wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 

@@ -12,6 +12,9 @@ public sealed class RaceBenchSamples
     public double PhysicsTotal { get; private set; }
     public double JitterTotal { get; private set; }
     public double Simulated { get; set; }
+
+    /// <summary>Simulated seconds from the scene's load to the countdown.</summary>
+    public double SetUpSimulated { get; set; }
     public double Wall { get; set; }
     public double FramesWall { get; set; }
     public double BuildMs { get; set; }

@@ -16,7 +16,8 @@ public static class CommandLine
           --screenshot PATH        write a PNG of frame N (see --frames, default 30) and quit
           --frames N               frames to run: with --screenshot or --headless, or alone to quit after N
           --benchmark SECONDS      run uncapped for SECONDS, print frame-time p50/p99/max and fps, quit
-          --headless               run the engine with no window and no graphics at all (default 300 frames)
+          --headless               run the engine with no window and no graphics at all (default 300
+                                   frames); each race's summary line also goes to standard output
           --no-audio               do not open the sound device
           --record-audio PATH      also mix every sound the game plays into a 16-bit WAV at PATH (window
                                    or --headless; written as PATH.part, named PATH on exit)
@@ -24,8 +25,9 @@ public static class CommandLine
           --check-image PATH       exit 0 if the PNG shows a picture, 1 if it is blank or unreadable
           --mode single|split      with --scene race: a quick race against the bot, or two players
           --autopilot              a bot drives the players' boats too (demos, soak runs)
-          --races N                race N times back to back at 3x speed (the results restart it under
-                                   --autopilot), print the memory after each race, quit
+          --races N                race N times back to back (the results restart it under --autopilot),
+                                   at 3x speed in the window, as fast as it goes with --headless;
+                                   print the memory after each race, quit
           --build-language-pack PATH  write the Russian source language pack to PATH and exit
 
         Settings and saves live in $WAKEDUEL_HOME/config and $WAKEDUEL_HOME/data when WAKEDUEL_HOME is

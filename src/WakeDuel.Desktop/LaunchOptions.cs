@@ -6,6 +6,9 @@ public sealed record LaunchOptions
     public const int DefaultScreenshotFrames = 30;
     public const int DefaultHeadlessFrames = 300;
 
+    /// <summary>Simulated seconds a headless <c>--races</c> run allows each race before it gives up.</summary>
+    public const double HeadlessSecondsPerRace = 600;
+
     public bool Help { get; init; }
 
     /// <summary>Scene name or build index to start on; null for the first scene.</summary>

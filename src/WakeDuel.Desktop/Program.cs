@@ -28,10 +28,12 @@ public static class Program
         if (options.CheckImagePath != null) return CheckImage(options.CheckImagePath);
         if (options.LanguagePackPath != null) return BuildLanguagePack(options.LanguagePackPath);
 
-        Log.OpenFile(Path.Combine(StoragePaths.DataFolder, "wakeduel.log"));
+        // The player's folders, as the environment names them: only the executable hands them out.
+        var storage = StorageFolders.FromEnvironment();
+        Log.OpenFile(Path.Combine(storage.DataFolder, "wakeduel.log"));
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            return options.Headless ? RunHeadless(options, storage) : RunWindow(options, storage);
         }
         finally
         {
@@ -39,9 +41,9 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, StorageFolders storage)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost(storage: storage);
         string? scene = PickScene(host.Runtime, options);
         if (scene == null) return ExitUsage;
         if (!TryOpenRecorder(options, host.Runtime, out var recorder)) return ExitUsage;
@@ -49,18 +51,38 @@ public static class Program
         if (recorder != null) host.Runtime.Audio.Device = recorder;
         try
         {
+            // Each race's summary line goes to standard output too, for scripts and soak runs.
+            Content.Scenes.GameStart.SetRaceSummariesOnStandardOutput(true);
+            if (options.Races > 0)
+                host.Runtime.Scenes.PersistentScene.CreateObject("RaceRepeater").AddComponent(new RaceRepeater { SceneName = scene, Races = options.Races });
             host.Runtime.Scenes.LoadScene(scene);
-            int frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            // The first frames warm up (JIT, pools); the rest show the steady state.
-            int warmUp = frames / 2;
-            host.RunFrames(warmUp);
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
-            host.RunFrames(frames - warmUp);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            long allocated;
+            int frames;
+            if (options.Races > 0)
+            {
+                // Until the repeater has seen its races end; a race that never ends stops the run all the same.
+                int limit = options.Frames ?? (int)(options.Races * LaunchOptions.HeadlessSecondsPerRace / host.FrameTime);
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+                for (frames = 0; frames < limit && !host.Runtime.QuitRequested; frames++) host.RunFrame();
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                if (!host.Runtime.QuitRequested) Console.Error.WriteLine($"WakeDuel: the {options.Races} races did not end within {limit} frames.");
+            }
+            else
+            {
+                frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
+                // The first frames warm up (JIT, pools); the rest show the steady state.
+                int warmUp = frames / 2;
+                host.RunFrames(warmUp);
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrames(frames - warmUp);
+                allocated = (GC.GetAllocatedBytesForCurrentThread() - allocated) / Math.Max(1, frames - warmUp) * (long)frames;
+            }
+            // A race still under way when the run stops is summed up with what it has.
+            Content.Scenes.GameStart.SummariseRaceUnderWay();
             Console.WriteLine($"Ran {frames} frames of '{scene}' headless in {clock.Elapsed.TotalMilliseconds:0} ms " +
                               $"({frames * host.FrameTime / Math.Max(1e-9, clock.Elapsed.TotalSeconds):0}x real time), " +
-                              $"{allocated / (double)Math.Max(1, frames - warmUp):0} bytes allocated per steady frame.");
+                              $"{allocated / (double)Math.Max(1, frames):0} bytes allocated per frame.");
             return 0;
         }
         finally
@@ -80,12 +102,12 @@ public static class Program
         return false;
     }
 
-    private static int RunWindow(LaunchOptions options)
+    private static int RunWindow(LaunchOptions options, StorageFolders storage)
     {
         // The window takes a while to open and the menu waits for the player: time enough to
         // compile the game's code before a race first runs it.
         JitWarmUp.Start(typeof(Runtime).Assembly, typeof(Engine.Raylib.RaylibHost).Assembly, typeof(Content.Scenes.GameStart).Assembly, typeof(Program).Assembly);
-        var runtime = new Runtime();
+        using var runtime = new Runtime(storage: storage);
         string? scene = PickScene(runtime, options);
         if (scene == null) return ExitUsage;
         if (!TryOpenRecorder(options, runtime, out var recorder)) return ExitUsage;
@@ -125,7 +147,7 @@ public static class Program
 
     /// <summary>The game's analytics events go to "analytics.log" beside its own log.</summary>
     internal static void RecordAnalytics(Runtime runtime) =>
-        KoAnalytics.UseResolver(runtime, KoAnalyticsResolver_LocalFile.InFolder(StoragePaths.DataFolder));
+        KoAnalytics.UseResolver(runtime, KoAnalyticsResolver_LocalFile.InFolder(runtime.Storage.DataFolder));
 
     private static int BuildLanguagePack(string path)
     {

@@ -39,7 +39,7 @@ public static class RaylibHost
 
     private static int RunWindow(Runtime runtime, HostOptions options, Action<Runtime> start)
     {
-        var prefs = Preferences.Shared;
+        var prefs = runtime.Storage.Preferences;
         var stored = WindowPreferences.Read(prefs);
         var (width, height) = options.Size ?? (stored.Width, stored.Height);
         bool fullScreen = options.FullScreen ?? stored.FullScreen;
@@ -85,7 +85,7 @@ public static class RaylibHost
         int code = ExitOk;
         try
         {
-            UpdateScreen(fullScreen);
+            UpdateScreen(runtime.Display, fullScreen);
             start(runtime);
             code = Loop(runtime, options, input, renderer, ref fullScreen, prefs);
         }
@@ -171,7 +171,7 @@ public static class RaylibHost
                 SetTargetFPS(Math.Max(0, targetFps));
             }
 
-            UpdateScreen(fullScreen);
+            UpdateScreen(runtime.Display, fullScreen);
             input.Feed();
             long frameStart = Stopwatch.GetTimestamp();
             BeginDrawing();
@@ -189,7 +189,7 @@ public static class RaylibHost
             if (userShot)
             {
                 string name = $"WakeDuel-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
-                ScreenCapture.Save(Path.Combine(StoragePaths.DataFolder, "screenshots", name));
+                ScreenCapture.Save(Path.Combine(runtime.Storage.DataFolder, "screenshots", name));
             }
             long presentStart = Stopwatch.GetTimestamp();
             EndDrawing();
@@ -210,11 +210,11 @@ public static class RaylibHost
         return ExitOk;
     }
 
-    private static void UpdateScreen(bool fullScreen)
+    private static void UpdateScreen(DisplayMetrics display, bool fullScreen)
     {
-        Screen.Width = Math.Max(1, GetScreenWidth());
-        Screen.Height = Math.Max(1, GetScreenHeight());
-        Screen.FullScreen = fullScreen;
-        Screen.Dpi = 96f * GetWindowScaleDPI().X;
+        display.Width = Math.Max(1, GetScreenWidth());
+        display.Height = Math.Max(1, GetScreenHeight());
+        display.FullScreen = fullScreen;
+        display.Dpi = 96f * GetWindowScaleDPI().X;
     }
 }

@@ -91,7 +91,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             if (!cam.IsActiveAndEnabled) continue;
             DrawCamera(runtime, cam);
         }
-        Rlgl.Viewport(0, 0, Screen.Width, Screen.Height);
+        Rlgl.Viewport(0, 0, runtime.Display.Width, runtime.Display.Height);
         Overlay?.Invoke(runtime);
         bool unload = runtime.Rendering.UnloadRequests != _unloadRequests;
         _unloadRequests = runtime.Rendering.UnloadRequests;
@@ -109,7 +109,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var rect = cam.PixelRect;
         int x = (int)MathF.Round(rect.X), y = (int)MathF.Round(rect.Y);
         int w = Math.Max(1, (int)MathF.Round(rect.Width)), h = Math.Max(1, (int)MathF.Round(rect.Height));
-        int glY = Screen.Height - (y + h);
+        int glY = runtime.Display.Height - (y + h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, glY, w, h);
         var settings = runtime.Rendering.Settings;

@@ -24,7 +24,7 @@ internal sealed class UiPainter
 
     public void Paint(Runtime runtime)
     {
-        var list = runtime.Ui.BuildDrawList(new RectF(0, 0, Screen.Width, Screen.Height));
+        var list = runtime.Ui.BuildDrawList(new RectF(0, 0, runtime.Display.Width, runtime.Display.Height));
         var commands = list.CommandSpan;
         if (commands.Length == 0) return;
         var vertices = list.VertexSpan;

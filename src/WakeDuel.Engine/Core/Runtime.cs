@@ -1,5 +1,7 @@
+using WakeDuel.Engine.Display;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Scenes;
+using WakeDuel.Engine.Storage;
 using WakeDuel.Engine.Tasks;
 using WakeDuel.Engine.Timing;
 
@@ -13,7 +15,7 @@ namespace WakeDuel.Engine.Core;
 /// per-frame callbacks; 4. frame tasks; 5. late callbacks; 6. render; 7. end-of-frame tasks,
 /// deferred destroys, scene loads and instances.
 /// </summary>
-public sealed partial class Runtime
+public sealed partial class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? _current;
 
@@ -25,9 +27,21 @@ public sealed partial class Runtime
     private readonly List<Component> _destroyComponents = new();
     private float _fixedAccumulator;
 
-    public Runtime(IWallClock? clock = null)
+    private readonly bool _ownsStorage;
+
+    /// <param name="clock">Real time; the system clock when not given.</param>
+    /// <param name="storage">
+    /// Where this game keeps settings and saves. When not given the runtime makes a private pair
+    /// of folders of its own, removed again by <see cref="Dispose"/>: only the executable names
+    /// the player's folders.
+    /// </param>
+    /// <param name="seed">Starts <see cref="Random"/>; a different one every run when not given.</param>
+    public Runtime(IWallClock? clock = null, StorageFolders? storage = null, int? seed = null)
     {
         Time = new GameTime(clock ?? new SystemWallClock());
+        Random = new RandomSource(seed ?? System.Random.Shared.Next());
+        _ownsStorage = storage == null;
+        Storage = storage ?? StorageFolders.Private();
         Tasks = new FrameTaskScheduler(this);
         Scenes = new SceneManager(this);
         Assets = new AssetInstantiator(this);
@@ -49,6 +63,15 @@ public sealed partial class Runtime
     /// <summary>State the game keeps for this run and no other.</summary>
     public RuntimeServices Services { get; } = new();
 
+    /// <summary>This game's settings and data folders and its preferences.</summary>
+    public StorageFolders Storage { get; }
+
+    /// <summary>The one random source of this run: every draw of the game comes from here.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>The size and density of the surface this runtime draws on.</summary>
+    public DisplayMetrics Display { get; } = new();
+
     public IFrameInput? Input { get; set; }
 
     public ISimulation? Simulation { get; set; }
@@ -59,6 +82,16 @@ public sealed partial class Runtime
 
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => _current = this;
+
+    /// <summary>
+    /// Ends this run: the calling thread no longer counts it as current, and folders the runtime
+    /// made for itself are removed. The player's folders handed in by the executable stay.
+    /// </summary>
+    public void Dispose()
+    {
+        if (ReferenceEquals(_current, this)) _current = null;
+        if (_ownsStorage) Storage.Dispose();
+    }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/>.</summary>
     public void Tick(float realDeltaSeconds)

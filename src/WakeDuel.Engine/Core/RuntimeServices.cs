@@ -25,4 +25,17 @@ public sealed class RuntimeServices
     public void Set<T>(T item) where T : class => _items[typeof(T)] = item;
 
     public bool Remove<T>() where T : class => _items.Remove(typeof(T));
+
+    /// <summary>
+    /// The <typeparamref name="T"/> of the runtime running on this thread, made on first use. The
+    /// static fronts of the game's state read through here: with no runtime on the thread (a
+    /// worker, a tool that never started one) there is no game whose state this could be, and the
+    /// call fails instead of quietly sharing one object between games.
+    /// </summary>
+    public static T OfCurrent<T>(Func<T> create) where T : class
+    {
+        var runtime = Runtime.Current ?? throw new InvalidOperationException(
+            $"{typeof(T).Name} belongs to a running game, and no runtime runs on this thread.");
+        return runtime.Services.GetOrAdd(create);
+    }
 }

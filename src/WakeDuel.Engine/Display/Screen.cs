@@ -1,13 +1,37 @@
+using WakeDuel.Engine.Core;
+
 namespace WakeDuel.Engine.Display;
 
 /// <summary>
-/// The current drawable size in pixels and the display density. The backend writes it every
-/// frame; headless runs keep the defaults (a 1280×720 window at 96 dpi).
+/// The display of the runtime running on this thread (<see cref="Runtime.Display"/>), for code
+/// with no object at hand. With no runtime there is no screen to ask about: that is an error.
 /// </summary>
 public static class Screen
 {
-    public static int Width { get; set; } = 1280;
-    public static int Height { get; set; } = 720;
-    public static float Dpi { get; set; } = 96f;
-    public static bool FullScreen { get; set; }
+    public static int Width
+    {
+        get => Current.Width;
+        set => Current.Width = value;
+    }
+
+    public static int Height
+    {
+        get => Current.Height;
+        set => Current.Height = value;
+    }
+
+    public static float Dpi
+    {
+        get => Current.Dpi;
+        set => Current.Dpi = value;
+    }
+
+    public static bool FullScreen
+    {
+        get => Current.FullScreen;
+        set => Current.FullScreen = value;
+    }
+
+    private static DisplayMetrics Current =>
+        (Runtime.Current ?? throw new InvalidOperationException("The screen belongs to a running game, and no runtime runs on this thread.")).Display;
 }

@@ -1,20 +1,29 @@
 using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Storage;
 using WakeDuel.Engine.Timing;
 
 namespace WakeDuel.Engine.Hosting;
 
 /// <summary>
-/// Runs a runtime with no window: every frame lasts exactly <see cref="FrameTime"/> and the
-/// wall clock moves with it, so a run is the same every time.
+/// Runs a runtime with no window: every frame lasts exactly <see cref="FrameTime"/>, the wall
+/// clock moves with it and the random source starts from a fixed seed, so a run is the same
+/// every time. A host made without storage folders gives its runtime private ones, removed on
+/// <see cref="Dispose"/>.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(Runtime? runtime = null, float frameTime = DefaultFrameTime)
+    /// <summary>Where a host's random source starts unless told otherwise.</summary>
+    public const int DefaultSeed = 1;
+
+    private readonly bool _ownsRuntime;
+
+    public HeadlessHost(Runtime? runtime = null, float frameTime = DefaultFrameTime, StorageFolders? storage = null, int seed = DefaultSeed)
     {
         Clock = new ManualWallClock();
-        Runtime = runtime ?? new Runtime(Clock);
+        _ownsRuntime = runtime == null;
+        Runtime = runtime ?? new Runtime(Clock, storage, seed);
         if (runtime != null) Runtime.Time.Clock = Clock;
         FrameTime = frameTime;
     }
@@ -53,5 +62,11 @@ public sealed class HeadlessHost
     {
         int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-9);
         RunFrames(frames);
+    }
+
+    /// <summary>Ends the run of a runtime this host made; one handed in is its maker's to end.</summary>
+    public void Dispose()
+    {
+        if (_ownsRuntime) Runtime.Dispose();
     }
 }

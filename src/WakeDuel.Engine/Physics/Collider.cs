@@ -13,14 +13,14 @@ namespace WakeDuel.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static int _nextId;
     private bool _isTrigger;
     private Vector3 _center;
     private float _friction = 0.6f;
     private float _bounciness;
     private Action<SceneObject>? _onLayerChanged;
 
-    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    /// <summary>The collider's number in its world, given when it first joins one; 0 before.</summary>
+    internal int Id;
 
     /// <summary>Shapes standing for this collider in the Jitter world (one, or one per triangle of a mesh).</summary>
     internal readonly List<RigidBodyShape> Shapes = new(1);

@@ -7,10 +7,15 @@ namespace WakeDuel.Engine.Physics;
 /// <summary>Registering colliders: which body carries each, or the static body of its own.</summary>
 public sealed partial class PhysicsWorld
 {
+    private int _colliderCount;
+
     internal void AddCollider(Collider c)
     {
         if (c.Registered || _disposed) return;
         c.Registered = true;
+        // Numbered by this world, in the order they join it: pair order (and with it the order of
+        // trigger callbacks) never depends on what other worlds on other threads are doing.
+        if (c.Id == 0) c.Id = ++_colliderCount;
         AttachCollider(c);
     }
 

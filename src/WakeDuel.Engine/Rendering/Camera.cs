@@ -41,7 +41,7 @@ public sealed class Camera : Component
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
     /// <summary>The viewport in pixels of the current screen.</summary>
-    public ViewportRect PixelRect => Rect.Scale(Screen.Width, Screen.Height);
+    public ViewportRect PixelRect => Rect.Scale(Runtime.Display.Width, Runtime.Display.Height);
 
     public float Aspect
     {

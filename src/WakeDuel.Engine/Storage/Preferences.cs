@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
 
 namespace WakeDuel.Engine.Storage;
@@ -22,12 +23,12 @@ public sealed class Preferences
         Load();
     }
 
-    /// <summary>The process-wide preferences in the config folder, opened on first use.</summary>
-    public static Preferences Shared => _shared ??= new Preferences(Path.Combine(StoragePaths.ConfigFolder, FileName));
-    private static Preferences? _shared;
-
-    /// <summary>Forgets the shared instance so the next use reopens it (tests, folder changes).</summary>
-    public static void ResetShared() => _shared = null;
+    /// <summary>
+    /// The preferences of the game running on this thread (its runtime's config folder). With no
+    /// runtime there is no game whose settings these would be, so asking is an error.
+    /// </summary>
+    public static Preferences Shared => (Runtime.Current ?? throw new InvalidOperationException(
+        "Preferences belong to a running game, and no runtime runs on this thread.")).Storage.Preferences;
 
     public string FilePath { get; }
 

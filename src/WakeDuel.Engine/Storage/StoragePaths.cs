@@ -18,7 +18,14 @@ public static class StoragePaths
     /// <summary>The persistent data folder: saves, the log, screenshots.</summary>
     public static string DataFolder => _dataOverride ?? Resolve("XDG_DATA_HOME", Path.Combine(".local", "share"), "data");
 
-    /// <summary>Points both folders somewhere else for the rest of the process (tests, tools).</summary>
+    /// <summary>True once a one-game tool has named its folders with <see cref="Override"/>.</summary>
+    public static bool IsOverridden => _configOverride != null || _dataOverride != null;
+
+    /// <summary>
+    /// Points both folders somewhere else for the rest of the process: for a tool that is one
+    /// game on its own (a child process of a test). Games in a shared process get their folders
+    /// from their runtime instead.
+    /// </summary>
     public static void Override(string? configFolder, string? dataFolder)
     {
         _configOverride = configFolder;

@@ -5,6 +5,9 @@ public interface IWallClock
 {
     DateTime UtcNow { get; }
 
+    /// <summary>The local date and time, as the player's calendar and watch show it.</summary>
+    DateTime Now { get; }
+
     /// <summary>Monotonic seconds since some fixed moment.</summary>
     double Seconds { get; }
 }

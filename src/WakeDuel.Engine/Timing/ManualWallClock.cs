@@ -7,6 +7,11 @@ public sealed class ManualWallClock : IWallClock
 
     public DateTime UtcNow { get; private set; }
 
+    /// <summary>How far local time is ahead of UTC; none unless a test sets it, so runs agree on every machine.</summary>
+    public TimeSpan UtcOffset { get; set; }
+
+    public DateTime Now => DateTime.SpecifyKind(UtcNow + UtcOffset, DateTimeKind.Local);
+
     public double Seconds { get; private set; }
 
     public void Advance(double seconds)

@@ -8,5 +8,7 @@ public sealed class SystemWallClock : IWallClock
 
     public DateTime UtcNow => DateTime.UtcNow;
 
+    public DateTime Now => DateTime.Now;
+
     public double Seconds => Stopwatch.GetElapsedTime(_start).TotalSeconds;
 }

@@ -50,7 +50,7 @@ public sealed partial class UiSystem
     /// <summary>The screen rectangle in pixels that canvases map to: the last one drawn, else the whole <see cref="Screen"/>.</summary>
     public RectF ScreenViewport
     {
-        get => _viewport ?? new RectF(0, 0, Screen.Width, Screen.Height);
+        get => _viewport ?? new RectF(0, 0, Runtime.Display.Width, Runtime.Display.Height);
         set => _viewport = value;
     }
 

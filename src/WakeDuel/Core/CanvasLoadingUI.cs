@@ -5,7 +5,12 @@ namespace WakeDuel.Core;
 /// <summary>The canvas under the loading screen; like the screen, only the first one ever made stays.</summary>
 public sealed class CanvasLoadingUI : Component
 {
-    public static CanvasLoadingUI? Instance { get; private set; }
+    /// <summary>This game's loading screen part, the first one made; null before and after it lives.</summary>
+    public static CanvasLoadingUI? Instance
+    {
+        get => GameRootState.Current.LoaderCanvas;
+        private set => GameRootState.Current.LoaderCanvas = value;
+    }
 
     protected override void Awake()
     {
@@ -24,5 +29,4 @@ public sealed class CanvasLoadingUI : Component
         if (Instance == this) Instance = null;
     }
 
-    internal static void ResetInstanceForTests() => Instance = null;
 }

@@ -34,7 +34,12 @@ public sealed partial class LoaderSceneUI : Component
     private float _alpha = 1f;
     private float _alphaSpeedShow = 3f;
 
-    public static LoaderSceneUI? Instance { get; private set; }
+    /// <summary>This game's loading screen part, the first one made; null before and after it lives.</summary>
+    public static LoaderSceneUI? Instance
+    {
+        get => GameRootState.Current.Loader;
+        private set => GameRootState.Current.Loader = value;
+    }
 
     /// <summary>Last fill set, 0..1; both bars always show it.</summary>
     public float Progress { get; private set; }
@@ -245,8 +250,6 @@ public sealed partial class LoaderSceneUI : Component
         BarVisible = visible;
         ApplyBarVisible();
     }
-
-    internal static void ResetInstanceForTests() => Instance = null;
 
     partial void ApplyAlpha();
 

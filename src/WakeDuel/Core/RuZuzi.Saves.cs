@@ -11,7 +11,8 @@ public static partial class RuZuzi
     {
         DataManager.LoadGame((int)GameSlot, ok =>
         {
-            if (ok && !_isLoadedAny) _isLoadedAny = true;
+            var state = GameRootState.Current;
+            if (ok && !state.IsLoadedAny) state.IsLoadedAny = true;
             callback?.Invoke(ok);
         });
     }
@@ -36,16 +37,28 @@ public static partial class RuZuzi
     /// of the frame the save was started in. The caller leaves the save models alone until then.
     /// </summary>
     public static IEnumerator SaveGameCoroutine(Action<bool>? callback) =>
-        SaveOnWorker(SaveGame, callback, "QRT save");
+        SaveOnWorker(static () =>
+        {
+            // The worker has no game of its own: it gets this game's save manager and slot here.
+            var data = DataManager;
+            int slot = (int)GameSlot;
+            return done => data.SaveGame(slot, done);
+        }, callback, "QRT save");
 
     /// <summary><see cref="SaveGameTracksOnly"/> on a worker thread, as <see cref="SaveGameCoroutine"/>.</summary>
     public static IEnumerator SaveGameTracksOnlyCoroutine(Action<bool>? callback) =>
-        SaveOnWorker(SaveGameTracksOnly, callback, "QRT tracks save");
+        SaveOnWorker(static () =>
+        {
+            var data = DataManager;
+            return done => data.SaveGameTracksOnly(done);
+        }, callback, "QRT tracks save");
 
-    private static IEnumerator SaveOnWorker(Action<Action<bool>?> save, Action<bool>? callback, string threadName)
+    private static IEnumerator SaveOnWorker(Func<Action<Action<bool>?>> prepare, Action<bool>? callback, string threadName)
     {
         yield return WaitForEndOfFrame.Instance;
 
+        // Taken on the main thread, so the worker touches nothing of the game root itself.
+        var save = prepare();
         // Each call has its own flag pair: two saves in flight never read each other's result.
         var flags = new SaveWorkerFlags();
         var worker = new Thread(() => RunSave(save, flags)) { Name = threadName, IsBackground = false };

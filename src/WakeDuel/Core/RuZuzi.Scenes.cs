@@ -26,8 +26,9 @@ public static partial class RuZuzi
             GameLife.GoToScreen(index);
             return;
         }
-        if (_isLevelInLoading) return;
-        _isLevelInLoading = true;
+        var state = GameRootState.Current;
+        if (state.IsLevelInLoading) return;
+        state.IsLevelInLoading = true;
         // Drop the old scene's garbage before the new one's assets come in, so both are never held at once.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();

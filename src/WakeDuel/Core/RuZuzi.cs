@@ -16,63 +16,66 @@ public static partial class RuZuzi
 {
     public const int TargetFrameRate = 60;
 
-    private static GameLife? _gameLife;
-    private static LanguageTextes? _languageTextes;
-    private static KoOptions? _options;
-    private static DataManager? _dataManager;
-    private static RaceStates? _raceStates;
-    private static bool _inited;
-    private static InitData? _dataSdk;
-    private static bool _isLevelInLoading;
-    private static bool _isLoadedAny;
+    // Every member reads the state of the game running on this thread; on a thread with no
+    // runtime (a save worker, a tool) there is no game root, and asking is an error.
+    private static GameRootState State => GameRootState.Current;
 
     // A read before any scene controller ran Init (a tool, a test) starts the root rather than failing.
-    public static GameLife GameLife => _gameLife ?? InitThen(() => _gameLife!);
+    public static GameLife GameLife => State.GameLife ?? InitThen(static s => s.GameLife!);
 
-    public static LanguageTextes LanguageTextes => _languageTextes ?? InitThen(() => _languageTextes!);
+    public static LanguageTextes LanguageTextes => State.LanguageTextes ?? InitThen(static s => s.LanguageTextes!);
 
-    public static KoOptions Options => _options ?? InitThen(() => _options!);
+    public static KoOptions Options => State.Options ?? InitThen(static s => s.Options!);
 
-    public static DataManager DataManager => _dataManager ?? InitThen(() => _dataManager!);
+    public static DataManager DataManager => State.DataManager ?? InitThen(static s => s.DataManager!);
 
     /// <summary>Set-up of the next race; a play mode replaces it through <see cref="RaceStatesReset"/>.</summary>
-    public static RaceStates RaceStates => _raceStates ??= new RaceStates();
+    public static RaceStates RaceStates
+    {
+        get
+        {
+            var state = State;
+            return state.RaceStates ??= new RaceStates();
+        }
+    }
 
     /// <summary>Start-up data from the platform bridge; null until it has answered.</summary>
-    public static InitData? DataSDK => _dataSdk;
+    public static InitData? DataSDK => State.DataSdk;
 
-    public static bool IsInited => _inited;
+    public static bool IsInited => State.Inited;
 
-    public static bool IsLevelInLoading => _isLevelInLoading;
+    public static bool IsLevelInLoading => State.IsLevelInLoading;
 
-    public static bool IsLoadedAny => _isLoadedAny;
+    public static bool IsLoadedAny => State.IsLoadedAny;
 
     /// <summary>The save slot of this run; nothing in the game changes it.</summary>
-    public static DataManager.Slots GameSlot { get; private set; } = DataManager.Slots.AutoSave;
+    public static DataManager.Slots GameSlot => State.GameSlot;
 
-    public static GameLanguages Language => _languageTextes?.Language ?? LanguageTextes.DefaultLanguage;
+    public static GameLanguages Language => State.LanguageTextes?.Language ?? LanguageTextes.DefaultLanguage;
 
-    /// <summary>Makes the process-wide services once; later calls change nothing.</summary>
+    /// <summary>Makes the game's services once; later calls change nothing.</summary>
     public static void Init()
     {
         StartPlatform();
-        if (_inited) return;
-        if (_gameLife == null)
+        var runtime = Engine.Core.Runtime.Current;
+        var state = State;
+        if (state.Inited) return;
+        if (state.GameLife == null)
         {
-            _gameLife = new GameLife();
-            _gameLife.Init();
+            state.GameLife = new GameLife();
+            state.GameLife.Init();
         }
-        _languageTextes ??= new LanguageTextes();
-        if (_options == null)
+        state.LanguageTextes ??= new LanguageTextes();
+        if (state.Options == null)
         {
-            _options = new KoOptions();
-            _options.Init();
+            state.Options = new KoOptions();
+            state.Options.Init();
         }
-        _dataManager ??= new DataManager();
-        _raceStates ??= new RaceStates();
-        var runtime = Runtime.Current;
+        // The saves go to this game's data folder, whichever thread later writes them.
+        state.DataManager ??= new DataManager(FileManager.System);
+        state.RaceStates ??= new RaceStates();
         if (runtime != null) runtime.Time.TargetFrameRate = TargetFrameRate;
-        _inited = true;
+        state.Inited = true;
     }
 
     // Platform services belong to the runtime, so they are started for each one, before the
@@ -81,7 +84,7 @@ public static partial class RuZuzi
     // count into.
     private static void StartPlatform()
     {
-        var runtime = Runtime.Current;
+        var runtime = Engine.Core.Runtime.Current;
         if (runtime == null) return;
         SDKBridge.For(runtime);
         _ = InterstitialPacing.For(runtime).LastDateTime;
@@ -89,11 +92,14 @@ public static partial class RuZuzi
     }
 
     /// <summary>A fresh set-up record; every play mode starts filling from here.</summary>
-    public static void RaceStatesReset() => _raceStates = new RaceStates();
+    public static void RaceStatesReset() => State.RaceStates = new RaceStates();
+
+    /// <summary>Puts a record filled elsewhere in place of the current one (the race harness, the launch scenes).</summary>
+    internal static void UseRaceStates(RaceStates states) => State.RaceStates = states ?? throw new ArgumentNullException(nameof(states));
 
     public static void ScreenInit(Action? onBackPress) => GameLife.ScreenInit(onBackPress);
 
-    public static void OnInitSDK(InitData? initData) => _dataSdk = initData;
+    public static void OnInitSDK(InitData? initData) => State.DataSdk = initData;
 
     /// <summary>The language code the platform bridge is told.</summary>
     public static string SDKLang() => Config.GetLangSDKByLanguage(Language);
@@ -103,7 +109,7 @@ public static partial class RuZuzi
     public static bool HasSettedAnyLanguage() => LanguageTextes.HasSettedAnyLanguage();
 
     /// <summary>Called by the new scene's controller once it hides the loading screen.</summary>
-    public static void SetLevelLoadingEnd() => _isLevelInLoading = false;
+    public static void SetLevelLoadingEnd() => State.IsLevelInLoading = false;
 
     public static void ApiOnShowGUI() { }
 
@@ -112,31 +118,14 @@ public static partial class RuZuzi
     public static void OnScreenLoaded() { }
 
     /// <summary>The per-frame step every scene controller forwards.</summary>
-    public static void Tick(float deltaTime) => _gameLife?.Tick(deltaTime);
+    public static void Tick(float deltaTime) => State.GameLife?.Tick(deltaTime);
 
     /// <summary>Puts a save manager on a chosen storage in place before <see cref="Init"/> (tests, tools).</summary>
-    internal static void UseDataManager(DataManager dataManager) => _dataManager = dataManager;
+    internal static void UseDataManager(DataManager dataManager) => State.DataManager = dataManager;
 
-    /// <summary>Forgets every service, as at process start (tests, tools).</summary>
-    internal static void ResetForTests()
-    {
-        _gameLife = null;
-        _languageTextes = null;
-        _options = null;
-        _dataManager = null;
-        _raceStates = null;
-        _inited = false;
-        _dataSdk = null;
-        _isLevelInLoading = false;
-        _isLoadedAny = false;
-        GameSlot = DataManager.Slots.AutoSave;
-        LoaderSceneUI.ResetInstanceForTests();
-        CanvasLoadingUI.ResetInstanceForTests();
-    }
-
-    private static T InitThen<T>(Func<T> read)
+    private static T InitThen<T>(Func<GameRootState, T> read)
     {
         Init();
-        return read();
+        return read(State);
     }
 }

@@ -1,74 +1,94 @@
-using WakeDuel.Race;
 using System.Diagnostics;
+using WakeDuel.Content.Scenes;
 using WakeDuel.Core;
 using WakeDuel.Engine.Hosting;
-using WakeDuel.Helpers;
+using WakeDuel.Race;
+using WakeDuel.Race.Bots;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Harness;
 
 /// <summary>
-/// Runs one race with no window and no player: the track, the two boats driven by bots (or by
-/// the autopilot in the players' seats), the countdown and the finish, on a fixed frame clock
-/// with a seeded random source, so the same setup always gives the same race. The race
-/// registry is static, so races run one after the other on the calling thread.
+/// Runs one race with no window and no player, through the shipped race scene: the set-up
+/// record goes to the game root, the race scene prepares the track and both boats as it does
+/// for a player, and bots (or the autopilot in the players' seats) drive. Fixed frames and a
+/// seeded random source make the same setup give the same race. Each race has a runtime of its
+/// own, so races can run side by side on different threads.
 /// </summary>
 public static class RaceHarness
 {
-    private static readonly object Gate = new();
+    /// <summary>Frames the scene may take from loading to its countdown before it is given up.</summary>
+    public const int MaxSetUpFrames = 600;
 
     public static RaceReport Run(RaceHarnessSetup setup)
     {
-        lock (Gate)
+        var wall = Stopwatch.StartNew();
+        var report = new RaceReport { Setup = setup };
+        using var host = new HeadlessHost(frameTime: setup.FrameTime, seed: setup.Seed);
+        RaceRecorder? recorder = null;
+        // The states before the countdown come while the scene prepares, before the recorder exists.
+        var race = Start(host, setup, hub => hub.OnLevelState += state =>
         {
-            var wall = Stopwatch.StartNew();
-            var report = new RaceReport { Setup = setup };
-            var previousRandom = MathHelpers.Rnd;
-            MathHelpers.Seed(setup.Seed);
-            try
-            {
-                RunRace(setup, report);
-            }
-            finally
-            {
-                MathHelpers.Rnd = previousRandom;
-                // Nothing of this race stays published for whoever runs next on this thread.
-                Handbook.ResetForTests();
-            }
-            report.WallSeconds = wall.Elapsed.TotalSeconds;
-            return report;
-        }
-    }
-
-    private static void RunRace(RaceHarnessSetup setup, RaceReport report)
-    {
-        float dt = 1f / Math.Max(1, setup.FramesPerSecond);
-        var host = new HeadlessHost(frameTime: dt);
-        host.Runtime.Time.FixedDeltaTime = dt;
-        var race = HarnessRaceBuilder.Build(host.Runtime.Scenes.ActiveScene, setup, withPresentation: false);
-        var recorder = new RaceRecorder(report, race.Boats, race.States, setup.StandstillSpeed, race.Waypoints);
-        race.Hub.OnLevelState += recorder.OnLevelState;
+            if (recorder != null) recorder.OnLevelState(state);
+            else report.Events.Add(new RaceReport.RaceEvent(0f, $"state {state}"));
+        });
+        recorder = new RaceRecorder(report, race.Boats, race.States, setup.StandstillSpeed, race.Waypoints);
         race.RaceEnd.Ranked += recorder.OnRanked;
-        race.Begin(setup.Mode == RaceModes.Split);
 
+        float dt = setup.FrameTime;
+        double start = host.Runtime.Time.Time;
         int maxFrames = (int)MathF.Ceiling(setup.MaxSeconds / dt);
         float? graceEnd = null;
         for (int frame = 0; frame < maxFrames; frame++)
         {
             host.RunFrame();
             report.Frames++;
-            float now = (float)host.Runtime.Time.Time;
+            float now = (float)(host.Runtime.Time.Time - start);
             recorder.Frame(now, dt);
-            if (race.RaceEnd.Finishes.Count >= 2) break;
+            if (race.RaceEnd.Finishes.Count >= 2 || race.States.State == SceneOut) break;
             if (race.States.State != RaceEnd) continue;
             graceEnd ??= now + setup.SecondFinishGraceSeconds;
             if (now >= graceEnd) break;
         }
 
         report.Ended = race.RaceEnd.Finishes.Count > 0;
-        report.SimulatedSeconds = (float)host.Runtime.Time.Time;
+        report.SimulatedSeconds = (float)(host.Runtime.Time.Time - start);
         report.CountdownSeconds = race.ReadySetGo.ReadySetGoTimeTotal;
         recorder.Finish(race.RaceEnd);
-        race.Hub.Destroy();
+        report.WallSeconds = wall.Elapsed.TotalSeconds;
+        return report;
+    }
+
+    /// <summary>
+    /// Loads the race scene in <paramref name="host"/>'s runtime, set up from <paramref name="setup"/>,
+    /// and runs it until the countdown begins. <paramref name="onHub"/> hears of the race's event hub
+    /// as soon as the scene has made it, before the race is prepared.
+    /// </summary>
+    public static HarnessRace Start(HeadlessHost host, RaceHarnessSetup setup, Action<LevelDelegator>? onHub = null)
+    {
+        var runtime = host.Runtime;
+        runtime.MakeCurrent();
+        host.FrameTime = setup.FrameTime;
+        runtime.Time.FixedDeltaTime = setup.FrameTime;
+        runtime.Random.Reseed(setup.Seed);
+        if (runtime.Scenes.Catalogue.Get(GameScenes.Race) == null) GameScenes.Register(runtime.Scenes.Catalogue);
+
+        RuZuzi.UseRaceStates(setup.ToRaceStates());
+        BotDrivers.Autopilot = setup.PlayersOnAutopilot;
+        // One race watched to its end: nobody presses "Again".
+        BotDrivers.PressesAgain = false;
+        runtime.Scenes.LoadScene(GameScenes.Race);
+
+        var registry = RaceRegistry.Of(runtime);
+        if (onHub != null)
+        {
+            if (!host.RunUntil(() => registry.Delegator != null, MaxSetUpFrames))
+                throw new InvalidOperationException("The race scene never published its registry.");
+            onHub(registry.Delegator!);
+        }
+        HarnessRace? race = null;
+        if (!host.RunUntil(() => registry.States?.State == ReadySetGo && (race = HarnessRace.Of(runtime)) != null, MaxSetUpFrames))
+            throw new InvalidOperationException($"The race scene never reached its countdown (state {registry.States?.State.ToString() ?? "none"}).");
+        return race!;
     }
 }

@@ -8,7 +8,12 @@ public static class DisplayHelper
 {
     public static readonly Vector2 WorkingScreenSize = new(1080f, 1920f);
 
-    public static float ScreenScale { get; set; } = 1f;
+    /// <summary>The running game's scale, 1 until first worked out.</summary>
+    public static float ScreenScale
+    {
+        get => DisplayFigures.Current.ScreenScale;
+        set => DisplayFigures.Current.ScreenScale = value;
+    }
 
     /// <summary>Called by the scenes at start and whenever the window changes size.</summary>
     public static void UpdateScreenSacle()

@@ -11,7 +11,11 @@ public static class GestHelpers
     private const float SwipeInches = 0.31496f;
 
     /// <summary>How far (pixels) a finger must travel before a touch counts as a swipe.</summary>
-    public static float SwipeTolerance { get; set; } = DefaultSwipeTolerance;
+    public static float SwipeTolerance
+    {
+        get => DisplayFigures.Current.SwipeTolerance;
+        set => DisplayFigures.Current.SwipeTolerance = value;
+    }
 
     /// <summary>Reads the screen density once; implausible densities keep the default.</summary>
     public static void Init()

@@ -1,24 +1,29 @@
+using WakeDuel.Engine.Core;
+
 namespace WakeDuel.Helpers;
 
 /// <summary>
 /// Random numbers, weighted choices and range arithmetic used all over the game.
-/// Every draw goes through <see cref="Rnd"/>, so seeding it replays a race or a reward roll
-/// exactly. The generator belongs to the thread that uses it: the game draws on the main
-/// thread only, and parallel tests can never share (and corrupt) one generator.
+/// Every draw goes through <see cref="Rnd"/>, the random source of the running game's engine,
+/// so seeding it replays a race or a reward roll exactly, and two games never share one.
 /// </summary>
 public static class MathHelpers
 {
-    [ThreadStatic] private static Random? _rnd;
-
-    /// <summary>The random source of this thread, made on first use; tests may set their own.</summary>
+    /// <summary>
+    /// The running game's random source. Setting it hands the source a generator of the caller's
+    /// own (a test that counts draws). A thread with no game has no source: that is an error.
+    /// </summary>
     public static Random Rnd
     {
-        get => _rnd ??= new Random();
-        set => _rnd = value ?? throw new ArgumentNullException(nameof(value));
+        get => Source;
+        set => Source.Use(value ?? throw new ArgumentNullException(nameof(value)));
     }
 
-    /// <summary>Restarts this thread's random source from a fixed seed.</summary>
-    public static void Seed(int seed) => _rnd = new Random(seed);
+    /// <summary>Restarts the running game's random source from a fixed seed.</summary>
+    public static void Seed(int seed) => Source.Reseed(seed);
+
+    private static RandomSource Source => (Runtime.Current ?? throw new InvalidOperationException(
+        "Random numbers come from a running game, and no runtime runs on this thread.")).Random;
 
     /// <summary>Uniform whole number in [min, max], both ends included.</summary>
     public static int GetRandomNumber(int min, int max)

@@ -29,6 +29,9 @@ public sealed class KoLanguageBuilder : LanguagePacker
 
     protected override void OnBuild()
     {
+        // Forcing the catalogue's language is a setting of a running game; a build from the
+        // command line has none, so it reads the catalogue inside one of its own.
+        using var own = Engine.Core.Runtime.Current == null ? new Engine.Core.Runtime() : null;
         KoTextes.ApiForceLanguageStart(GameLanguages.Russian);
         try
         {

@@ -13,33 +13,46 @@ public static partial class KoTextes
     public const string PoolCupsId = "cups";
     public const string PoolDialoguesId = "dialogues";
 
-    private static bool _isForceLanguage;
-    private static GameLanguages _forceLanguage = GameLanguages.Russian;
-
-    private static LanguageTextes? _languageSource;
-
     /// <summary>
-    /// The language holder the catalogue reads: the game's own (<see cref="LanguageTextes.Shared"/>)
-    /// unless another is set here (tools, tests). With none the catalogue behaves as English
-    /// with an empty pack.
+    /// The language holder the catalogue reads: the running game's own
+    /// (<see cref="LanguageTextes.Shared"/>) unless another is set here (tools, tests). With none,
+    /// and on a thread with no game, the catalogue behaves as English with an empty pack. Only a
+    /// running game can be given one.
     /// </summary>
     public static LanguageTextes? LanguageSource
     {
-        get => _languageSource ?? LanguageTextes.Shared;
-        set => _languageSource = value;
+        get
+        {
+            var state = TextCatalogueState.Find();
+            return state?.Source ?? state?.Shared;
+        }
+        set => TextCatalogueState.Current.Source = value;
     }
 
-    public static GameLanguages Lng =>
-        _isForceLanguage ? _forceLanguage : LanguageSource?.Language ?? LanguageTextes.DefaultLanguage;
+    public static GameLanguages Lng
+    {
+        get
+        {
+            var state = TextCatalogueState.Find();
+            if (state == null) return LanguageTextes.DefaultLanguage;
+            if (state.IsForceLanguage) return state.ForceLanguage;
+            return (state.Source ?? state.Shared)?.Language ?? LanguageTextes.DefaultLanguage;
+        }
+    }
 
     /// <summary>Reads texts as if <paramref name="lng"/> were chosen (the pack builder needs Russian).</summary>
     public static void ApiForceLanguageStart(GameLanguages lng)
     {
-        _forceLanguage = lng;
-        _isForceLanguage = true;
+        var state = TextCatalogueState.Current;
+        state.ForceLanguage = lng;
+        state.IsForceLanguage = true;
     }
 
-    public static void ApiForceLanguageStop() => _isForceLanguage = false;
+    public static void ApiForceLanguageStop()
+    {
+        var state = TextCatalogueState.Find();
+        if (state != null) state.IsForceLanguage = false;
+    }
 
     public static string GetText(Textes textId) => GetByStyle(GetTextOrigin(textId), false);
 

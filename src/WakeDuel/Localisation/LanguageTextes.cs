@@ -19,13 +19,17 @@ public sealed class LanguageTextes
     private readonly bool _withDebug;
 
     /// <summary>
-    /// The game's own start-up: shared preferences, the system's language, shipped packs. The
-    /// holder made this way becomes <see cref="Shared"/>, the one the text catalogue reads.
+    /// The game's own start-up: the game's preferences, the system's language, shipped packs. The
+    /// holder made this way becomes <see cref="Shared"/>, the one the game's text catalogue reads.
     /// </summary>
     public LanguageTextes() : this(Preferences.Shared, SystemLanguage.Current) => Shared = this;
 
-    /// <summary>The holder of the game's own start-up, once it has run.</summary>
-    public static LanguageTextes? Shared { get; internal set; }
+    /// <summary>The holder of the running game's own start-up, once it has run; null on a thread with no game.</summary>
+    public static LanguageTextes? Shared
+    {
+        get => TextCatalogueState.Find()?.Shared;
+        internal set => TextCatalogueState.Current.Shared = value;
+    }
 
     /// <param name="systemLanguage">Tells the system's language ("ru", "de_DE.UTF-8", …).</param>
     /// <param name="readResource">Reads packs by resource path; the Content folder by default.</param>

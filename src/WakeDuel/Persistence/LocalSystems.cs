@@ -13,10 +13,8 @@ public sealed class LocalSystems : FileSystem
     private readonly string _persistentDataPath;
     private readonly string _dataPath;
 
-    public LocalSystems()
-        : this(StoragePaths.DataFolder, AppContext.BaseDirectory.TrimEnd('/', '\\'))
-    {
-    }
+    /// <summary>The game's own files (read-only data shipped beside the executable).</summary>
+    public static string ContentPath => AppContext.BaseDirectory.TrimEnd('/', '\\');
 
     public LocalSystems(string persistentDataPath, string dataPath)
     {

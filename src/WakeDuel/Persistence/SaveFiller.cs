@@ -7,7 +7,11 @@ namespace WakeDuel.Persistence;
 /// </summary>
 internal static class SaveFiller
 {
+    // Not a game draw: filler is never replayed, and the save workers need a source that is
+    // safe on any thread, which the game's own (one runtime's, one thread's) is not.
+#pragma warning disable RS0030
     public static Random Source { get; set; } = Random.Shared;
+#pragma warning restore RS0030
 
     /// <summary>A random integer in [min, max], both ends included.</summary>
     public static int Int(int min, int max) => Source.Next(min, max + 1);

@@ -12,7 +12,7 @@ public sealed class TrackItem : FileManagedClass
     {
         Id = id;
         RecordTime = NoRecordTime;
-        RecordTimeDate = DateTime.Today;
+        RecordTimeDate = Helpers.GameClock.Today;
     }
 
     public TracksIds Id { get; set; }

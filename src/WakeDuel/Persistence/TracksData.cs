@@ -56,7 +56,7 @@ public sealed class TracksData : FileManagedClass
             Tracks.Add(item);
         }
         item.RecordTime = time;
-        item.RecordTimeDate = DateTime.Now;
+        item.RecordTimeDate = Helpers.GameClock.Now;
         return true;
     }
 }

@@ -16,25 +16,28 @@ public sealed class Handbook : Component
     /// <summary>The direction of the track.</summary>
     public static Vector3 North => new(0f, 0f, 1f);
 
-    public static LevelDelegator? Delegator { get; private set; }
+    // The registry of the race running in this thread's game; each runtime has its own.
+    private static RaceRegistry Registry => RaceRegistry.Current;
 
-    public static LevelStates? States { get; private set; }
+    public static LevelDelegator? Delegator => Registry.Delegator;
 
-    public static AddressManager? Address { get; private set; }
+    public static LevelStates? States => Registry.States;
 
-    public static LevelController? Controller { get; private set; }
+    public static AddressManager? Address => Registry.Address;
 
-    public static BoatsManager? BoatsManager { get; private set; }
+    public static LevelController? Controller => Registry.Controller;
 
-    public static LevelInputs? Inputs { get; private set; }
+    public static BoatsManager? BoatsManager => Registry.BoatsManager;
 
-    public static WaypointManager? Waypoints { get; private set; }
+    public static LevelInputs? Inputs => Registry.Inputs;
 
-    public static LevelSounds? Sounds { get; private set; }
+    public static WaypointManager? Waypoints => Registry.Waypoints;
 
-    public static LevelTouch? Touch { get; private set; }
+    public static LevelSounds? Sounds => Registry.Sounds;
 
-    public static LevelMetaManager? MetaManager { get; private set; }
+    public static LevelTouch? Touch => Registry.Touch;
+
+    public static LevelMetaManager? MetaManager => Registry.MetaManager;
 
     public AddressManager? RefAddressManager;
     public LevelController? RefController;
@@ -58,16 +61,17 @@ public sealed class Handbook : Component
         _destroyed = false;
         var delegator = new LevelDelegator();
         delegator.Init();
-        Delegator = delegator;
-        States = new LevelStates(delegator);
-        Address = RefAddressManager;
-        Controller = RefController;
-        BoatsManager = RefBoatsManager;
-        Inputs = RefInputs;
-        Waypoints = RefWaypointManager;
-        Sounds = RefSounds;
-        Touch = RefTouch;
-        MetaManager = RefMetaManager;
+        var registry = RaceRegistry.Of(Runtime);
+        registry.Delegator = delegator;
+        registry.States = new LevelStates(delegator);
+        registry.Address = RefAddressManager;
+        registry.Controller = RefController;
+        registry.BoatsManager = RefBoatsManager;
+        registry.Inputs = RefInputs;
+        registry.Waypoints = RefWaypointManager;
+        registry.Sounds = RefSounds;
+        registry.Touch = RefTouch;
+        registry.MetaManager = RefMetaManager;
     }
 
     /// <summary>Empties the hub and unpublishes the managers; the states stay readable until the next race.</summary>
@@ -75,31 +79,13 @@ public sealed class Handbook : Component
     {
         if (_destroyed) return;
         _destroyed = true;
-        Delegator?.Destroy();
-        ClearManagers();
+        var registry = RaceRegistry.Of(Runtime);
+        registry.Delegator?.Destroy();
+        registry.ClearManagers();
     }
 
     public static bool IsDestoyed() => Address == null;
 
     /// <summary>Deactivates and destroys every child of <paramref name="placer"/>.</summary>
     public static void PlacerClear(Transform? placer) => BaseLevelSocialController.PlacerClear(placer);
-
-    internal static void ResetForTests()
-    {
-        Delegator = null;
-        States = null;
-        ClearManagers();
-    }
-
-    private static void ClearManagers()
-    {
-        Address = null;
-        Controller = null;
-        BoatsManager = null;
-        Inputs = null;
-        Waypoints = null;
-        Sounds = null;
-        Touch = null;
-        MetaManager = null;
-    }
 }

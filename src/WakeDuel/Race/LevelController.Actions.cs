@@ -43,12 +43,23 @@ public sealed partial class LevelController
         else RuZuzi.GoToMain(1f);
     }
 
-    /// <summary>The same race again: the set-up record is kept and the race scene loads anew.</summary>
+    /// <summary>
+    /// The same race again: the set-up record is kept and the race scene loads anew. Only for
+    /// races no progress rides on (quick and split-screen races); a career race refuses.
+    /// </summary>
     public void GoToAgain()
     {
+        if (!OffersAgain(RuZuzi.RaceStates.Mode))
+        {
+            Log.Warn("Карьерную гонку нельзя начать заново: выигрыш ждёт карьеру.");
+            return;
+        }
         if (!LeaveScene()) return;
         RuZuzi.GoToLevel(1f);
     }
+
+    /// <summary>Whether a race of <paramref name="mode"/> may be raced again from its results: not a career race, whose winnings wait for the career.</summary>
+    public static bool OffersAgain(RaceModes mode) => mode != RaceModes.Carrier;
 
     /// <summary>Leaves before the end.</summary>
     public void GoToExit()

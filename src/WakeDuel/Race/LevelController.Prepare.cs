@@ -25,16 +25,22 @@ public sealed partial class LevelController
         API_LoadingAddProgress(SetUpStepProcents);
         states.ResetToSceneLoading();
 
-        Handbook.Address?.Init();
-        Handbook.Inputs?.Init();
-        Navigator?.Init();
-        // The panels' texts were laid out before the game root had its language.
-        Navigator?.API_LanguageChanged(false, RuZuzi.Language);
-        MachineReadySetGo?.Init();
-        MachineRaceEnd?.Init();
-        MachineTouchUI?.Init();
-        MachineMusic?.Init();
-        MachineUI?.Init();
+        // A reference the scene did not set is a broken race scene: say which, then race on
+        // without that part rather than leave the player in front of the loading screen.
+        if (Wired(Handbook.Address, "Handbook.Address")) Handbook.Address!.Init();
+        if (Wired(Handbook.Inputs, "Handbook.Inputs")) Handbook.Inputs!.Init();
+        if (Wired(Navigator, nameof(Navigator)))
+        {
+            Navigator!.Init();
+            // The panels' texts were laid out before the game root had its language.
+            Navigator.API_LanguageChanged(false, RuZuzi.Language);
+        }
+        if (Wired(MachineReadySetGo, nameof(MachineReadySetGo))) MachineReadySetGo!.Init();
+        if (Wired(MachineRaceEnd, nameof(MachineRaceEnd))) MachineRaceEnd!.Init();
+        if (Wired(MachineTouchUI, nameof(MachineTouchUI))) MachineTouchUI!.Init();
+        if (Wired(MachineMusic, nameof(MachineMusic))) MachineMusic!.Init();
+        if (Wired(MachineUI, nameof(MachineUI))) MachineUI!.Init();
+        if (Wired(Handbook.Delegator, "Handbook.Delegator")) Handbook.Delegator!.OnLevelState += OnLevelStateForSummary;
 
         // The track.
         var address = Handbook.Address;
@@ -70,9 +76,9 @@ public sealed partial class LevelController
         PlacerClear(world.PlacerBoats);
         PlacerClear(world.PlacerBoatsBottoms);
 
-        if (WatterBottomTr != null) WatterBottomTr.Position = new Vector3(0f, world.GetWaterY(), 0f);
-        Handbook.Waypoints?.Init(world);
-        PlacerClear(PlacerPrizes);
+        if (Wired(WatterBottomTr, nameof(WatterBottomTr))) WatterBottomTr!.Position = new Vector3(0f, world.GetWaterY(), 0f);
+        if (Wired(Handbook.Waypoints, "Handbook.Waypoints")) Handbook.Waypoints!.Init(world);
+        if (Wired(PlacerPrizes, nameof(PlacerPrizes))) PlacerClear(PlacerPrizes);
 
         // The boats, one after the other.
         var boats = Handbook.BoatsManager;
@@ -82,9 +88,11 @@ public sealed partial class LevelController
             yield break;
         }
         boats.Init(this);
-        CameraLogic?.Init();
-        CameraPlayer1Logic?.Init();
-        CameraPlayer2Logic?.Init();
+        bool split = raceStates.Mode == RaceModes.Split;
+        // Single screen needs the main camera, split screen the two players' cameras.
+        if (Wired(CameraLogic, nameof(CameraLogic))) CameraLogic!.Init();
+        if (split ? Wired(CameraPlayer1Logic, nameof(CameraPlayer1Logic)) : CameraPlayer1Logic != null) CameraPlayer1Logic!.Init();
+        if (split ? Wired(CameraPlayer2Logic, nameof(CameraPlayer2Logic)) : CameraPlayer2Logic != null) CameraPlayer2Logic!.Init();
 
         bool boat1Done = false;
         if (!boats.PlaceBoat(1, raceStates.Boat_1, () => boat1Done = true))
@@ -104,8 +112,11 @@ public sealed partial class LevelController
         var boat2 = boats.Boat2!;
 
         CameraLogic?.SetBoat(boat1);
-        Handbook.MetaManager?.InitBoat(boat1);
-        Handbook.MetaManager?.InitBoat(boat2);
+        if (Wired(Handbook.MetaManager, "Handbook.MetaManager"))
+        {
+            Handbook.MetaManager!.InitBoat(boat1);
+            Handbook.MetaManager.InitBoat(boat2);
+        }
 
         states.IsSplitScreen = raceStates.Mode == RaceModes.Split;
         states.API_SetState(LevelStates.LevelStatesIds.ScenePreparing);
@@ -146,6 +157,13 @@ public sealed partial class LevelController
 
         API_LevelGo();
         states.API_SetState(LevelStates.LevelStatesIds.ReadySetGo);
+    }
+
+    private bool Wired(object? part, string name)
+    {
+        if (part != null) return true;
+        Log.Error($"LevelController: не указан {name}; гонка идёт без него.");
+        return false;
     }
 
     /// <summary>

@@ -13,8 +13,11 @@ public sealed class KoTween_Extensions_Behaviour : Component
 {
     public const string SharedObjectName = "_KoTween_Extensions_Behaviour";
 
-    // per thread like the runtime itself, so runtimes on other threads never share a host
-    [ThreadStatic] private static KoTween_Extensions_Behaviour? _instance;
+    // Kept with the runtime, so two games never share a host.
+    private sealed class Host
+    {
+        public KoTween_Extensions_Behaviour? Instance;
+    }
 
     /// <summary>The shared host in the current runtime's active scene.</summary>
     public static KoTween_Extensions_Behaviour Shared
@@ -22,13 +25,13 @@ public sealed class KoTween_Extensions_Behaviour : Component
         get
         {
             var runtime = Runtime.Current ?? throw new InvalidOperationException("Tweens need a running engine on this thread.");
-            var instance = _instance;
-            if (instance == null || instance.IsDestroyed || instance.Owner.IsDestroying || instance.Owner.IsDestroyed
-                || instance.Runtime != runtime)
+            var holder = runtime.Services.GetOrAdd(static () => new Host());
+            var instance = holder.Instance;
+            if (instance == null || instance.IsDestroyed || instance.Owner.IsDestroying || instance.Owner.IsDestroyed)
             {
                 var host = runtime.Scenes.ActiveScene.CreateObject(SharedObjectName);
                 instance = host.AddComponent<KoTween_Extensions_Behaviour>();
-                _instance = instance;
+                holder.Instance = instance;
             }
             return instance;
         }

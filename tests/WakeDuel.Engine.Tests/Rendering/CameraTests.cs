@@ -5,7 +5,7 @@ using WakeDuel.Engine.Rendering;
 
 namespace WakeDuel.Engine.Tests.Rendering;
 
-// The screen is the engine's default 1280×720 throughout; nothing here changes it.
+// Each camera's runtime keeps the engine's default 1280×720 screen; nothing here changes it.
 public class CameraTests
 {
     private static Camera MakeCamera(float fov = 90f, ViewportRect? rect = null)
@@ -31,8 +31,9 @@ public class CameraTests
     [MemberData(nameof(ScreenPoints))]
     public void World_points_land_where_a_left_handed_camera_sees_them(float x, float y, float z, float px, float py)
     {
-        Assert.Equal(1280, Screen.Width);
-        var p = MakeCamera().WorldToScreenPoint(new Vector3(x, y, z));
+        var camera = MakeCamera();
+        Assert.Equal(1280, camera.Runtime.Display.Width);
+        var p = camera.WorldToScreenPoint(new Vector3(x, y, z));
         Assert.Equal(px, p.X, 2);
         Assert.Equal(py, p.Y, 2);
         Assert.Equal(z, p.Z, 3);

@@ -1,31 +1,24 @@
 using WakeDuel.Content.Scenes;
 using WakeDuel.Core;
 using WakeDuel.Engine.Hosting;
-using WakeDuel.Engine.Storage;
-using WakeDuel.Persistence;
 using WakeDuel.Race;
 
 namespace WakeDuel.Tests.Core;
 
 /// <summary>
-/// A fresh game root, registry and headless runtime with every scene registered, storage in a
-/// temporary folder. Everything is put back when the test ends.
+/// A headless game of its own for each test, with every scene registered: its game root, race
+/// registry and storage folders belong to its runtime alone, and the folders go with it.
 /// </summary>
 public abstract class GameRootTestBase : IDisposable
 {
     protected GameRootTestBase()
     {
-        TempFolder = Path.Combine(Path.GetTempPath(), "wakeduel-root-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(TempFolder);
-        StoragePaths.Override(Path.Combine(TempFolder, "config"), Path.Combine(TempFolder, "data"));
-        Preferences.ResetShared();
-        ResetStatics();
-        RuZuzi.UseDataManager(new DataManager(new LocalSystems(Path.Combine(TempFolder, "data"), TempFolder)));
         Host = new HeadlessHost();
         GameScenes.Register(Host.Runtime.Scenes.Catalogue);
     }
 
-    protected string TempFolder { get; }
+    /// <summary>The game's private storage root: "config" and "data" under it.</summary>
+    protected string TempFolder => Path.GetDirectoryName(Runtime.Storage.DataFolder)!;
 
     protected HeadlessHost Host { get; }
 
@@ -33,18 +26,8 @@ public abstract class GameRootTestBase : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
-        Preferences.ResetShared();
-        StoragePaths.Override(null, null);
-        try { Directory.Delete(TempFolder, recursive: true); }
-        catch (IOException) { }
+        Host.Dispose();
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetStatics()
-    {
-        RuZuzi.ResetForTests();
-        Handbook.ResetForTests();
     }
 
     /// <summary>Loads the main menu as the application start does and lets it hand over.</summary>

@@ -4,7 +4,6 @@ using WakeDuel.Engine.UI;
 
 namespace WakeDuel.Tests.Core;
 
-[Collection("GameRoot")]
 public sealed class LoadingScreenLookTests : GameRootTestBase
 {
     private static readonly RectF Viewport = new(0, 0, 1280, 720);

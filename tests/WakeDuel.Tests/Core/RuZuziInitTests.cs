@@ -2,7 +2,6 @@ using WakeDuel.Core;
 
 namespace WakeDuel.Tests.Core;
 
-[Collection("GameRoot")]
 public sealed class RuZuziInitTests : GameRootTestBase
 {
     [Fact]

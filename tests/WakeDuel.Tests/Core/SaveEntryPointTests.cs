@@ -5,7 +5,6 @@ using WakeDuel.Persistence;
 
 namespace WakeDuel.Tests.Core;
 
-[Collection("GameRoot")]
 public sealed class SaveEntryPointTests : GameRootTestBase
 {
     /// <summary>Starts a save routine from its per-frame step and notes when that frame's late step has run.</summary>
@@ -78,6 +77,7 @@ public sealed class SaveEntryPointTests : GameRootTestBase
     public void A_worker_save_that_cannot_write_reports_false(string which)
     {
         string blocker = Path.Combine(TempFolder, "not-a-folder");
+        Directory.CreateDirectory(TempFolder);
         File.WriteAllText(blocker, "");
         RuZuzi.UseDataManager(new DataManager(new LocalSystems(Path.Combine(blocker, "data"), TempFolder)));
 

@@ -4,7 +4,6 @@ using WakeDuel.Engine.Scenes;
 
 namespace WakeDuel.Tests.Core;
 
-[Collection("GameRoot")]
 public sealed class SceneSwitchTests : GameRootTestBase
 {
     private readonly List<string> _loaded = new();

@@ -43,27 +43,17 @@ public class GeometryHelpersTests
     [Fact]
     public void Screen_scale_and_swipe_tolerance_follow_the_screen()
     {
-        int width = Screen.Width;
-        float dpi = Screen.Dpi;
-        try
-        {
-            Screen.Width = 2160;
-            DisplayHelper.UpdateScreenSacle();
-            Assert.Equal(2f, DisplayHelper.ScreenScale);
+        // The screen and the figures belong to this game alone; nothing needs putting back.
+        using var game = new WakeDuel.Engine.Hosting.HeadlessHost();
+        Screen.Width = 2160;
+        DisplayHelper.UpdateScreenSacle();
+        Assert.Equal(2f, DisplayHelper.ScreenScale);
 
-            Screen.Dpi = 5000f;
-            GestHelpers.SwipeTolerance = GestHelpers.DefaultSwipeTolerance;
-            GestHelpers.Init();
-            Assert.Equal(20f, GestHelpers.SwipeTolerance);
-            Screen.Dpi = 254f;
-            GestHelpers.Init();
-            Assert.Equal(80f, GestHelpers.SwipeTolerance, 2);
-        }
-        finally
-        {
-            Screen.Width = width;
-            Screen.Dpi = dpi;
-            DisplayHelper.UpdateScreenSacle();
-        }
+        Screen.Dpi = 5000f;
+        GestHelpers.Init();
+        Assert.Equal(20f, GestHelpers.SwipeTolerance);
+        Screen.Dpi = 254f;
+        GestHelpers.Init();
+        Assert.Equal(80f, GestHelpers.SwipeTolerance, 2);
     }
 }

@@ -2,8 +2,13 @@ using WakeDuel.Helpers;
 
 namespace WakeDuel.Tests.Helpers;
 
-public class MathHelpersTests
+public class MathHelpersTests : IDisposable
 {
+    // The random source belongs to a running game: each test draws from one of its own.
+    private readonly WakeDuel.Engine.Hosting.HeadlessHost _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     private const int Draws = 60_000;
 
     [Fact]

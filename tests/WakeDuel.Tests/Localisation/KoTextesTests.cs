@@ -4,17 +4,16 @@ using static WakeDuel.Localisation.KoTextes;
 
 namespace WakeDuel.Tests.Localisation;
 
-[Collection(KoTextesCollection.Name)]
 public class KoTextesTests : IDisposable
 {
     private readonly TempFolder _temp = new();
-    private readonly LanguageTextes? _shared = LanguageTextes.Shared;
+
+    // The catalogue's language settings belong to a running game: each test has its own.
+    private readonly WakeDuel.Engine.Core.Runtime _game = new();
 
     public void Dispose()
     {
-        LanguageSource = null;
-        LanguageTextes.Shared = _shared;
-        ApiForceLanguageStop();
+        _game.Dispose();
         _temp.Dispose();
     }
 

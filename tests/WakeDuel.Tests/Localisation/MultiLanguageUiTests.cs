@@ -7,11 +7,9 @@ using WakeDuel.Localisation;
 
 namespace WakeDuel.Tests.Localisation;
 
-[Collection(KoTextesCollection.Name)]
 public class MultiLanguageUiTests : IDisposable
 {
     private readonly TempFolder _temp = new();
-    private readonly LanguageTextes? _shared = LanguageTextes.Shared;
     private readonly HeadlessHost _host = new();
     private readonly LanguageTextes _languages;
 
@@ -29,8 +27,7 @@ public class MultiLanguageUiTests : IDisposable
 
     public void Dispose()
     {
-        KoTextes.LanguageSource = null;
-        LanguageTextes.Shared = _shared;
+        _host.Dispose();
         _temp.Dispose();
     }
 

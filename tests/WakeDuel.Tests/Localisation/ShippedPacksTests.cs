@@ -4,7 +4,6 @@ using static WakeDuel.Localisation.KoTextes;
 
 namespace WakeDuel.Tests.Localisation;
 
-[Collection(KoTextesCollection.Name)]
 public partial class ShippedPacksTests
 {
     private static readonly string PackFolder = Path.Combine(AppContext.BaseDirectory, "Content", "Data", "LanguagePacks");

@@ -9,7 +9,6 @@ using WakeDuel.Race;
 
 namespace WakeDuel.Tests.Menu;
 
-[Collection("GameRoot")]
 public sealed class MainMenuTests : GameFlowTestBase
 {
     [Theory]

@@ -161,11 +161,12 @@ public sealed class LocalSystemsTests : IDisposable
     }
 
     [Fact]
-    public void The_game_storage_is_the_local_files_in_the_persistent_data_folder()
+    public void The_game_storage_is_the_local_files_in_the_running_games_data_folder()
     {
-        Assert.IsType<LocalSystems>(FileManager.System);
-        Assert.Same(FileManager.System, FileManager.GetSystem());
-        Assert.Equal(StoragePaths.DataFolder, new LocalSystems().PersistentDataPath);
+        using var host = new WakeDuel.Engine.Hosting.HeadlessHost();
+        var system = Assert.IsType<LocalSystems>(FileManager.System);
+        Assert.Same(system, FileManager.GetSystem());
+        Assert.Equal(host.Runtime.Storage.DataFolder, system.PersistentDataPath);
     }
 
     [Fact]

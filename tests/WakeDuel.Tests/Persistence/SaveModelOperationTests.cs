@@ -132,6 +132,6 @@ public class SaveModelOperationTests
         var generated = (BoatSkillsItem)list.GenerateListItem();
         Assert.Equal((BoatsIds.Runabout, false, 1), (generated.BoatId, generated.IsAcquired, generated.LevelNumber));
         var track = (TrackItem)new TrackDataDynamic().GenerateListItem();
-        Assert.Equal((TracksIds.Test, TrackItem.NoRecordTime, DateTime.Today), (track.Id, track.RecordTime, track.RecordTimeDate));
+        Assert.Equal((TracksIds.Test, TrackItem.NoRecordTime, WakeDuel.Helpers.GameClock.Today), (track.Id, track.RecordTime, track.RecordTimeDate));
     }
 }

@@ -1,12 +1,11 @@
 using WakeDuel.Engine.Logging;
-using WakeDuel.Engine.Storage;
 using WakeDuel.Persistence;
 
 namespace WakeDuel.Tests.Persistence;
 
 /// <summary>
-/// A private, empty persistent folder for one test, inside a temp root that the storage paths
-/// are pointed at, so no test can touch a real save.
+/// A private, empty persistent folder for one test under the system's temporary folder, handed
+/// to the storage explicitly, so no test can touch a real save.
 /// </summary>
 internal sealed class TempSaveFolder : IDisposable
 {
@@ -14,14 +13,13 @@ internal sealed class TempSaveFolder : IDisposable
 
     static TempSaveFolder()
     {
-        StoragePaths.Override(Path.Combine(Root, "config"), Path.Combine(Root, "data"));
         // Damaged-file tests log on purpose; keep the test output readable.
         Log.ToConsole = false;
     }
 
     public TempSaveFolder()
     {
-        Folder = Path.Combine(StoragePaths.DataFolder, Guid.NewGuid().ToString("N"));
+        Folder = Path.Combine(Root, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Storage = new LocalSystems(Folder, Folder);
     }

@@ -12,7 +12,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 namespace WakeDuel.Tests.Platform;
 
 /// <summary>The bridge, the adverts and the analytics as the game's own scenes use them.</summary>
-[Collection("GameRoot")]
 public sealed class PlatformInTheGameTests : GameFlowTestBase
 {
     [Fact]
@@ -101,10 +100,10 @@ public sealed class PlatformInTheGameTests : GameFlowTestBase
     [Fact]
     public void The_desktop_writes_analytics_beside_its_log()
     {
-        var runtime = new Runtime();
+        using var runtime = new Runtime();
         WakeDuel.Desktop.Program.RecordAnalytics(runtime);
         var resolver = Assert.IsType<KoAnalyticsResolver_LocalFile>(KoAnalyticsState.For(runtime).Resolver);
-        Assert.Equal(Path.Combine(StoragePaths.DataFolder, "analytics.log"), resolver.Path);
+        Assert.Equal(Path.Combine(runtime.Storage.DataFolder, "analytics.log"), resolver.Path);
         Host.Runtime.MakeCurrent();
     }
 }

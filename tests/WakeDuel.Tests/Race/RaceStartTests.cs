@@ -9,7 +9,6 @@ using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Tests.Race;
 
-[Collection("GameRoot")]
 public sealed class RaceStartTests : GameRootTestBase
 {
     [Fact]

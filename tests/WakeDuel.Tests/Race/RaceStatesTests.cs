@@ -6,7 +6,6 @@ using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Tests.Race;
 
-[Collection("GameRoot")]
 public sealed class RaceStatesTests : GameRootTestBase
 {
     private static void AssertSkills(BoatSkills expected, BoatSkills actual)

@@ -31,8 +31,14 @@ public static class GameStart
         return GameScenes.MainMenu;
     }
 
-    /// <summary>A bot drives the players' boats too, so whole races run unattended.</summary>
-    public static void SetAutopilot(bool on) => BotDrivers.Autopilot = on;
+    /// <summary>A bot drives the players' boats too and the results start the next race, so whole races run unattended.</summary>
+    public static void SetAutopilot(bool on) => BotDrivers.Autopilot = BotDrivers.PressesAgain = on;
+
+    /// <summary>Each race's summary line is printed on standard output as well as logged (headless runs).</summary>
+    public static void SetRaceSummariesOnStandardOutput(bool on) => Race.RaceSummary.ToStandardOutput = on;
+
+    /// <summary>Writes the summary of a race still under way, with what it has so far (the run is stopping).</summary>
+    public static void SummariseRaceUnderWay() => Race.Handbook.Controller?.WriteSummary();
 
     /// <summary>The launch scene for a mode named on the command line ("single" or "split").</summary>
     public static string? LauncherFor(string mode) => mode.ToLowerInvariant() switch
@@ -42,10 +48,13 @@ public static class GameStart
         _ => null,
     };
 
-    private static void BuildLauncher(Scene scene, RaceModes mode)
+    private static void BuildLauncher(Scene scene, RaceModes mode) => BuildLauncher(scene, mode, null);
+
+    /// <summary>A launch scene: straight into the race scene with the record <paramref name="fill"/> makes (the menu's recipe for <paramref name="mode"/> when null).</summary>
+    public static QuickStartController BuildLauncher(Scene scene, RaceModes mode, Action? fill)
     {
         LoadingScreenBuilder.AddLoadingScreen(scene);
         var img = LoadingScreenBuilder.AddLoadingImage(scene);
-        scene.CreateObject("QuickStartController").AddComponent(new QuickStartController { Mode = mode, LoadingImg = img });
+        return scene.CreateObject("QuickStartController").AddComponent(new QuickStartController { Mode = mode, LoadingImg = img, Fill = fill });
     }
 }

@@ -5,13 +5,16 @@ using WakeDuel.Engine.Tasks;
 namespace WakeDuel.Content.Scenes;
 
 /// <summary>
-/// Controller of the launch scenes behind <c>--scene race</c>: it starts the game root like the
-/// main menu does, fills the set-up record the way the menu's race buttons would, and switches
-/// to the race behind the loading screen.
+/// Controller of the launch scenes (<c>--scene race</c>, the harness and preview races): it starts
+/// the game root like the main menu does, fills the set-up record the way the menu's race
+/// buttons would (or as <see cref="Fill"/> says) and switches to the race behind the loading screen.
 /// </summary>
 public sealed class QuickStartController : BaseLevelSocialController
 {
     public RaceModes Mode = RaceModes.Single;
+
+    /// <summary>Fills the set-up record instead of the menu's recipe for <see cref="Mode"/>.</summary>
+    public Action? Fill;
 
     protected override void OnInitEnd()
     {
@@ -24,7 +27,8 @@ public sealed class QuickStartController : BaseLevelSocialController
     {
         yield return new WaitWhile(() => RuZuzi.IsLevelInLoading);
         yield return null;
-        if (Mode == RaceModes.Split) RaceStatesRecipes.FillSplitScreen();
+        if (Fill != null) Fill();
+        else if (Mode == RaceModes.Split) RaceStatesRecipes.FillSplitScreen();
         else RaceStatesRecipes.FillQuickRace();
         RuZuzi.GoToLevel(1f);
     }

@@ -10,7 +10,7 @@ namespace WakeDuel.Content.Tracks;
 /// <summary>
 /// Views of a track without a race, for looking at it from the desktop (--scene): the chase
 /// camera's resting pose behind a stand-in hull at the start, at the fork and before the finish,
-/// single screen and split.
+/// single screen and split; and two bots racing it in the race scene.
 /// </summary>
 public static class TrackPreviewScenes
 {
@@ -33,7 +33,9 @@ public static class TrackPreviewScenes
             foreach (var root in scene.RootObjects)
                 root.GetComponentInChildren<FinishLogic>()?.FirstActivateRef?.SetActive(true);
         });
-        TrackPreviewRace.Register(catalogue);
+        // Two bots racing the track in the race scene itself, to look at the track and the cameras in motion.
+        catalogue.Add("TrackView_Race", -1, scene => Harness.RaceHarnessScene.Launch(scene, new Harness.RaceHarnessSetup()));
+        catalogue.Add("TrackView_Race_Split", -1, scene => Harness.RaceHarnessScene.Launch(scene, new Harness.RaceHarnessSetup { Mode = Core.RaceModes.Split }));
     }
 
     private static void Build(Scene scene, float z, bool split)

@@ -14,6 +14,7 @@ public partial class BoatLogic
         _bustTimer = byStart ? BustTimerByStart : BustTimer;
         _bustSpeedFactor = byStart ? BustSpeedFactorByStart : BustSpeedFactor;
         _isBustWorked = false;
+        RaceRecord.AddBoost();
         _ourCamera?.API_FastSpeedStart();
     }
 
@@ -65,6 +66,7 @@ public partial class BoatLogic
                 _jumpRotationSmallTime = 0f;
                 break;
         }
+        RaceRecord.AddJump();
         Sounds?.API_SoundJump(false);
         _ourCamera?.API_JumpStart();
         return true;

@@ -27,6 +27,9 @@ public partial class BoatLogic : Component, IContactHandler
     public IBoatComboCollector? Combos;
 
     public IBoatDriver? Driver { get; private set; }
+
+    /// <summary>Coins, combo steps, boosts and jumps of this boat's race.</summary>
+    public BoatRaceRecord RaceRecord { get; } = new();
     public BoatSkills? Skills { get; private set; }
     public BotData? Bot { get; private set; }
 
@@ -125,11 +128,8 @@ public partial class BoatLogic : Component, IContactHandler
     private const float HeelMinimumSpeed = 4f;
     private const float OthersBobbingOffset = 10f;
 
-    /// <summary>The race's state record; null outside a race, which keeps the boat inert.</summary>
-    internal LevelStates? States => _states ?? Handbook.States;
-
-    // A race harness may hand the boat its state record instead of the registry's.
-    internal LevelStates? _states;
+    /// <summary>The state record of the race in this boat's game; null outside a race, which keeps the boat inert.</summary>
+    internal LevelStates? States => RaceRegistry.Of(Runtime).States;
 
     // ---- set-up, in the order the boats manager calls it ----
 

@@ -99,9 +99,9 @@ public abstract partial class BoatManipulatorCMD_BotBase : BoatManipulatorCMD
     public float ObstacleTimerPause => _obstacleTimerPause;
     public float DamageSteerFactor => _damageSteerFactor;
 
-    private Track.WaypointManager? Path => Waypoints ?? BotRaceLinks.Waypoints();
+    private Track.WaypointManager? Path => Waypoints ?? Handbook.Waypoints;
 
-    private BoatLogic? Hero => Player1 ?? BotRaceLinks.Player1();
+    private BoatLogic? Hero => Player1 ?? Handbook.BoatsManager?.Boat1;
 
     public override void OnInit()
     {

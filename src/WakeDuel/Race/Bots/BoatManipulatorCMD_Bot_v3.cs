@@ -15,7 +15,7 @@ public sealed class BoatManipulatorCMD_Bot_v3 : BoatManipulatorCMD_BotBase
     public override void Cheat_AddSpeed()
     {
         float q = 0f;
-        var path = Waypoints ?? BotRaceLinks.Waypoints();
+        var path = Waypoints ?? Handbook.Waypoints;
         if (path != null) q = BotMath.Progress01(Tr.Position, path.WaypointLastPos, path.WaypointLineDistance);
         float f1 = q > 0.7f && q < 0.86f ? 1.1f : q > 0.1f && q < 0.3f ? 1.2f : 1f;
         if (f1 <= 1f && q < 0.8f) f1 *= SmoothCheatFactor(BotMath.CatchUpTarget(DeltaToHero(), 2f));

@@ -1,34 +1,47 @@
+using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Race.Boats;
 
 namespace WakeDuel.Race.Bots;
 
 /// <summary>
-/// Puts the bot into the race: every computer boat gets the current bot, and with
-/// <see cref="Autopilot"/> on (the desktop's <c>--autopilot</c>) the players' boats get one too.
+/// The autopilot: with it on (the desktop's <c>--autopilot</c>, unattended runs) a bot drives
+/// the players' boats as well. The switch belongs to the game running on this thread.
 /// </summary>
 public static class BotDrivers
 {
-    /// <summary>A bot drives the players' boats as well; for unattended runs, demos and screenshots.</summary>
-    public static bool Autopilot { get; set; }
+    private sealed class Settings
+    {
+        public bool Autopilot;
+        public bool PressesAgain;
+    }
 
-    /// <summary>Makes the current bot the computer driver, unless something else already is.</summary>
-    public static void Install() => BoatManipulator.CreateBotSource ??= static () => new BoatManipulatorCMD_Bot_v5();
+    private static Settings Current => RuntimeServices.OfCurrent(static () => new Settings());
+
+    /// <summary>A bot drives the players' boats as well; for unattended runs, demos and screenshots.</summary>
+    public static bool Autopilot
+    {
+        get => Current.Autopilot;
+        set => Current.Autopilot = value;
+    }
+
+    /// <summary>
+    /// The results press "Again" by themselves a few seconds after they open, so races run back
+    /// to back with nobody at the keys (the desktop's <c>--autopilot</c>). A harness that watches
+    /// one race to its end leaves it off.
+    /// </summary>
+    public static bool PressesAgain
+    {
+        get => Current.PressesAgain;
+        set => Current.PressesAgain = value;
+    }
 
     /// <summary>Hands a player's boat to a bot; false for computer boats and boats without controls.</summary>
     public static bool ApplyAutopilot(BoatLogic? boat)
     {
         if (boat == null || !boat.IsPlayer() || boat.Manipulator == null) return false;
-        var bot = new BoatManipulatorCMD_Bot_v5();
-        boat.Manipulator._cmd = bot;
-        bot.Init(boat, boat.PlayerControls);
+        boat.Manipulator.SetController(new BoatManipulatorCMD_Bot_v5());
         Log.Info($"Автопилот ведёт лодку '{boat.Name}'.");
         return true;
-    }
-
-    internal static void ResetForTests()
-    {
-        Autopilot = false;
-        BoatManipulator.CreateBotSource = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WakeDuel.Core;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
 using WakeDuel.Localisation;
@@ -9,7 +10,8 @@ namespace WakeDuel.Race.Results;
 
 /// <summary>
 /// The race navigator's three panels on their own canvas over the race: nothing, the pause panel
-/// (Continue, Menu; Esc continues), a pause button in the corner for the pointer, and the end panel with the results (Again, Menu).
+/// (Continue, Menu; Esc continues), a pause button in the corner for the pointer, and the end panel with the results (Again and
+/// Menu; Menu alone after a career race).
 /// </summary>
 public static class RaceMenuPanelsBuilder
 {
@@ -49,12 +51,22 @@ public static class RaceMenuPanelsBuilder
             MenuWidgets.Highlight, FontStyle.Bold);
         (view.Name1Label, view.Time1Label) = ResultRow(endCard, "Row1", 110);
         (view.Name2Label, view.Time2Label) = ResultRow(endCard, "Row2", 20);
-        var again = MenuWidgets.Button<NavButton>(end, endCard, "Again", KoTextes.Textes.Level_End_BtnAgain, new Vector2(-200, -200),
-            new Vector2(340, 110), controller.GoToAgain);
-        var menu = MenuWidgets.Button<NavButton>(end, endCard, "Menu", KoTextes.Textes.Level_End_BtnMenu, new Vector2(200, -200),
-            new Vector2(340, 110), controller.GoToMain, MenuWidgets.ButtonQuiet);
-        MenuWidgets.Row(again, menu);
-        view.AgainButton = again;
+        // Racing a career round again would overwrite the winnings still waiting for the career
+        // scene: a career race only leaves, to the career.
+        if (LevelController.OffersAgain(RuZuzi.RaceStates.Mode))
+        {
+            var again = MenuWidgets.Button<NavButton>(end, endCard, "Again", KoTextes.Textes.Level_End_BtnAgain, new Vector2(-200, -200),
+                new Vector2(340, 110), controller.GoToAgain);
+            var menu = MenuWidgets.Button<NavButton>(end, endCard, "Menu", KoTextes.Textes.Level_End_BtnMenu, new Vector2(200, -200),
+                new Vector2(340, 110), controller.GoToMain, MenuWidgets.ButtonQuiet);
+            MenuWidgets.Row(again, menu);
+            view.AgainButton = again;
+        }
+        else
+        {
+            MenuWidgets.Button<NavButton>(end, endCard, "Menu", KoTextes.Textes.Level_End_BtnMenu, new Vector2(0, -200),
+                new Vector2(340, 110), controller.GoToMain);
+        }
         end.OnOpened = view.Fill;
 
         navigator.Panels.Clear();

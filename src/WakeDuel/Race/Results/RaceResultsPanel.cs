@@ -11,8 +11,8 @@ namespace WakeDuel.Race.Results;
 
 /// <summary>
 /// Fills the end panel when it opens: who won and both boats' times ("did not finish" for a boat
-/// that never crossed the line, until it does). With the autopilot on it presses "Again" by itself after a few
-/// seconds, so races run back to back without anyone at the keys.
+/// that never crossed the line, until it does). Unattended (<see cref="BotDrivers.PressesAgain"/>) it
+/// presses "Again" by itself after a few seconds, so races run back to back without anyone at the keys.
 /// </summary>
 public sealed class RaceResultsPanel : Component
 {
@@ -74,7 +74,7 @@ public sealed class RaceResultsPanel : Component
     {
         // The loser may still coast through the gate while the panel is up: its time shows then.
         if (IsShown && Handbook.MetaManager is { } meta && meta.Results.Count != _filledResults) Refresh();
-        if (!BotDrivers.Autopilot || _autoPressed || !IsShown || Panel == null || AgainButton == null) return;
+        if (!BotDrivers.PressesAgain || _autoPressed || !IsShown || Panel == null || AgainButton == null) return;
         _shownFor += Time.UnscaledDeltaTime;
         if (_shownFor < AutoAgainSeconds) return;
         _autoPressed = true;

@@ -93,8 +93,6 @@ public sealed class MachineReadySetGo : Component
     {
         if (_inited) return;
         _inited = true;
-        // The boats are placed after the machines are set up: the computer driver must be known by then.
-        Bots.BotDrivers.Install();
         _states = Handbook.States;
         var hub = Handbook.Delegator;
         if (hub != null) hub.OnLevelState += OnLevelState;

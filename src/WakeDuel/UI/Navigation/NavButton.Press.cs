@@ -10,9 +10,6 @@ public partial class NavButton
     public const float ShakeDistance = 6f;
     public const float WobbleOffset = 4f;
 
-    // Shared so that tests can make the wobble's side certain.
-    internal static Random WobbleRandom = new();
-
     /// <summary>
     /// A press. Without <see cref="IsLogicMomentum"/> the panel freezes at once (it stays visible
     /// and ignores keys and hovers), the sound plays, the wrapper pulses for <see cref="PulseTime"/>
@@ -38,7 +35,7 @@ public partial class NavButton
         if (wrapper == null) return;
         if (IsBadAction)
         {
-            float s = WobbleRandom.Next(2) == 1 ? WobbleOffset : -WobbleOffset;
+            float s = MathHelpers.Rnd.Next(2) == 1 ? WobbleOffset : -WobbleOffset;
             var head = wrapper.KT_AnchoredPosition(this, Vector2.Zero, new Vector2(-s, 0f), 0.05f, false);
             head.SetNext(new Vector2(-s, 0f), new Vector2(s, 0f), 0.1f, false)
                 .SetNext(new Vector2(s, 0f), Vector2.Zero, 0.05f, false)

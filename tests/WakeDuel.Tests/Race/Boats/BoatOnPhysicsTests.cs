@@ -13,7 +13,9 @@ namespace WakeDuel.Tests.Race.Boats;
 public class BoatOnPhysicsTests
 {
     private readonly HeadlessHost _host = new(frameTime: 0.02f);
-    private readonly LevelStates _states = new(null);
+    private readonly LevelStates _states;
+
+    public BoatOnPhysicsTests() => _states = TestRegistry.Publish(_host.Runtime);
 
     private BoatLogic AddBoat(Vector3 position, BoatSkills skills)
     {
@@ -28,7 +30,6 @@ public class BoatOnPhysicsTests
         hull.Friction = 0f;
         hull.FrictionCombine = PhysicsMaterialCombine.Multiply;
         var boat = obj.AddComponent(new BoatLogic { Rigid = body, ModelRef = obj.CreateChild("Model").Transform });
-        boat._states = _states;
         boat.Init(null, ControlIds.Computer, 1, new BotData());
         boat.SetSkills(skills);
         boat.SetAsInited();

@@ -11,28 +11,30 @@ namespace WakeDuel.Tests.Race.Boats;
 
 /// <summary>
 /// A race of boats on a headless runtime ticking exactly one 0.02 s physics step per frame, with
-/// their own state record and inputs, so tests never share the race registry.
+/// the race registry of that runtime (its own unless a host that has one is given) and inputs.
 /// </summary>
 internal sealed class BoatRig
 {
     public const float Dt = 0.02f;
 
-    public readonly HeadlessHost Host = new(frameTime: Dt);
-    public readonly LevelStates States = new(null);
+    public readonly HeadlessHost Host;
+    public readonly LevelStates States;
     public readonly FakeBoatWorld World = new();
     public readonly LevelInputs Inputs;
     public readonly LevelTouch Touch;
 
-    public BoatRig(bool splitScreen = false)
+    public BoatRig(bool splitScreen = false, HeadlessHost? host = null, int seed = HeadlessHost.DefaultSeed)
     {
+        Host = host ?? new HeadlessHost(frameTime: Dt, seed: seed);
         Runtime.Simulation = World;
-        States.IsSplitScreen = splitScreen;
         var race = Runtime.Scenes.ActiveScene.CreateObject("Race");
         Inputs = race.AddComponent<LevelInputs>();
         Inputs.SplitScreenOverride = splitScreen;
+        Touch = race.AddComponent<LevelTouch>();
+        States = TestRegistry.Publish(Runtime, Inputs, Touch);
+        States.IsSplitScreen = splitScreen;
         Inputs.Init();
         Inputs.API_SetMap(false);
-        Touch = race.AddComponent<LevelTouch>();
     }
 
     public Runtime Runtime => Host.Runtime;
@@ -50,7 +52,6 @@ internal sealed class BoatRig
         logic.Sounds = b.Sounds;
         logic.Viewer = b.Viewer;
         logic.RaceHooks = b.Hooks;
-        logic._states = States;
         if (withSource)
         {
             var manipulator = obj.AddComponent<BoatManipulator>();

@@ -88,11 +88,11 @@ public class BoatTemplateTests
     [Fact]
     public void A_template_boat_drives_and_steers_on_the_water_bottom()
     {
-        var states = new LevelStates(null);
+        var states = TestRegistry.Publish(_host.Runtime);
         _host.Runtime.Assets.Instantiate(BoatTemplates.BoatBottom, null, Vector3.Zero, Quaternion.Identity);
         var boat = Spawn(BoatTemplates.Boat_Runabout, new Vector3(0f, 0.5f, 0f)).GetComponent<BoatLogic>()!;
-        boat._states = states;
         boat.Init(null, ControlIds.Computer, 2, new BotData());
+        boat.Manipulator!.SetController(new FullThrottle());
         boat.SetSkills(new BoatSkills(1, 40f, 16f, 90f));
         boat.SetAsInited();
         states.API_SetState(LevelStatesIds.ReadySetGo);
@@ -103,9 +103,7 @@ public class BoatTemplateTests
         _host.RunFrames(50);
         Assert.InRange(boat.GetSpeed(), 15.5f, 16.5f);
 
-        var source = new HoldSteer();
-        source.Init(boat, ControlIds.Computer);
-        boat.Manipulator!._cmd = source;
+        boat.Manipulator!.SetController(new HoldSteer());
         _host.RunFrames(50);
         var forward = boat.Transform.Forward;
         Assert.InRange(forward.X, 0.97f, 1.01f);
@@ -118,11 +116,11 @@ public class BoatTemplateTests
     [Fact]
     public void A_template_boat_jumps_clear_of_the_water_and_lands_back_on_it()
     {
-        var states = new LevelStates(null);
+        var states = TestRegistry.Publish(_host.Runtime);
         _host.Runtime.Assets.Instantiate(BoatTemplates.BoatBottom, null, Vector3.Zero, Quaternion.Identity);
         var boat = Spawn(BoatTemplates.Boat_RunaboutAlter, new Vector3(0f, 0.2f, 0f)).GetComponent<BoatLogic>()!;
-        boat._states = states;
         boat.Init(null, ControlIds.Computer, 1, new BotData());
+        boat.Manipulator!.SetController(new FullThrottle());
         boat.SetSkills(new BoatSkills(1, 60f, 16f, 90f));
         boat.SetAsInited();
         states.API_SetState(LevelStatesIds.Racing);

@@ -8,7 +8,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 namespace WakeDuel.Tests.Race.Boats;
 
 /// <summary>The boats as the race scene builds them: templates, inputs, physics and the water bottom together.</summary>
-[Collection("GameRoot")]
 public sealed class RaceDrivingTests : GameRootTestBase
 {
     [Fact]

@@ -7,10 +7,10 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;
 
-[Collection("GameRoot")]
 public sealed class BotAvoidanceTests
 {
-    public BotAvoidanceTests() => MathHelpers.Seed(5);
+    // Every rig of these tests draws from this seed.
+    private const int Seed = 5;
 
     private static void Wall(BotRig rig, Vector3 centre, Vector3 size, int layer = 0)
     {
@@ -24,7 +24,7 @@ public sealed class BotAvoidanceTests
     private static (BotRig Rig, BoatManipulatorCMD_Bot_v5 Bot, float Steer) Drive(Action<BotRig> obstacles, float targetX = 0f,
         bool ignoreBoats = false, int frames = 5)
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         rig.Node(new Vector3(targetX, 0f, 60f), minDistance: 3f, prior: 0.6f);
         obstacles(rig);
         var (boat, bot) = rig.Bot<BoatManipulatorCMD_Bot_v5>(Vector3.Zero, skill: s => s.IsAvoidingBoatsOnObstaclesDisabled = ignoreBoats);

@@ -13,7 +13,10 @@ namespace WakeDuel.Tests.Race.Bots;
 /// <summary>Bots in rig boats with a waypoint path of their own, on the rig's headless runtime.</summary>
 internal sealed class BotRig
 {
-    public readonly BoatRig Rig = new();
+    public readonly BoatRig Rig;
+
+    /// <param name="seed">Where the rig's random source starts.</param>
+    public BotRig(int seed = WakeDuel.Engine.Hosting.HeadlessHost.DefaultSeed) => Rig = new BoatRig(seed: seed);
     private readonly List<WaypointNode> _nodes = new();
     private WaypointManager? _manager;
 
@@ -56,8 +59,7 @@ internal sealed class BotRig
         boat.Logic.Bot!.Level = level;
         skill?.Invoke(boat.Logic.Bot.Skill);
         var bot = new T { Waypoints = Path(), Player1 = player1 ?? boat.Logic };
-        boat.Logic.Manipulator!._cmd = bot;
-        bot.Init(boat.Logic, ControlIds.Computer);
+        boat.Logic.Manipulator!.SetController(bot);
         return (boat, bot);
     }
 

@@ -6,10 +6,10 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;
 
-[Collection("GameRoot")]
 public sealed class BotStartAndCatchUpTests
 {
-    public BotStartAndCatchUpTests() => MathHelpers.Seed(777);
+    // The rigs of these tests draw from this seed (the n-th of a series from the n-th after it).
+    private const int Seed = 777;
 
     /// <summary>Presses of 40 bots of one level: how many were good, and the countdown values at which they pressed.</summary>
     private static (int Good, List<float> PressedAt) Starts(BotLevel level, int? weight = null, int races = 40)
@@ -18,7 +18,7 @@ public sealed class BotStartAndCatchUpTests
         var pressedAt = new List<float>();
         for (int i = 0; i < races; i++)
         {
-            var rig = new BotRig();
+            var rig = new BotRig(Seed + i);
             rig.Countdown(4.2f);
             var (boat, bot) = rig.Bot<BoatManipulatorCMD_Bot_v5>(Vector3.Zero, level: level,
                 skill: s => { if (weight != null) s.StartBusterWeigth = weight.Value; });
@@ -63,7 +63,7 @@ public sealed class BotStartAndCatchUpTests
     [Fact]
     public void Earlier_bots_without_a_start_boost_never_press()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         rig.Countdown(4.2f);
         var (boat, bot) = rig.Bot<BoatManipulatorCMD_Bot_v2>(Vector3.Zero, level: BotLevel.Hard);
         rig.SetState(ReadySetGo);
@@ -75,7 +75,7 @@ public sealed class BotStartAndCatchUpTests
     // A straight course of 100 m: progress q is the boat's Z / 100; player 1 is δ metres ahead.
     private static (float Power, float Original) CatchUp(BotLevel level, float q, float delta, int frames = 200)
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         rig.Node(Vector3.Zero);
         rig.Node(new Vector3(0f, 0f, 100f));
         var hero = rig.Rig.AddBoat(position: new Vector3(-5f, 0f, q * 100f + delta));
@@ -110,7 +110,7 @@ public sealed class BotStartAndCatchUpTests
     [Fact]
     public void The_catch_up_factor_climbs_slowly_and_drops_fast()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         rig.Node(Vector3.Zero);
         rig.Node(new Vector3(0f, 0f, 100f));
         var hero = rig.Rig.AddBoat(position: new Vector3(-5f, 0f, 50f));

@@ -6,10 +6,10 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;
 
-[Collection("GameRoot")]
 public sealed class BotSteeringTests
 {
-    public BotSteeringTests() => MathHelpers.Seed(4242);
+    // Every rig of these tests draws from this seed.
+    private const int Seed = 4242;
 
     [Theory]
     // heading x, z; direction x, z; signed angle (right positive)
@@ -44,7 +44,7 @@ public sealed class BotSteeringTests
     [Fact]
     public void A_racing_frame_writes_the_steer_and_throttle_toward_the_waypoint()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         rig.Node(new Vector3(10f, 0f, 10f));
         var (boat, bot) = rig.Bot<BoatManipulatorCMD_Bot_v5>(Vector3.Zero, skill: s => s.IsAvoidingObstacles = false);
         rig.SetState(Racing);
@@ -65,7 +65,7 @@ public sealed class BotSteeringTests
     [Fact]
     public void A_damage_spin_takes_the_steering_away_and_it_comes_back_at_the_repair_rate()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         rig.Node(new Vector3(30f, 0f, 30f));
         var (boat, bot) = rig.Bot<BoatManipulatorCMD_Bot_v5>(Vector3.Zero, skill: s => s.IsAvoidingObstacles = false);
         rig.SetState(Racing);
@@ -82,13 +82,13 @@ public sealed class BotSteeringTests
     [Fact]
     public void Without_a_path_or_past_its_end_the_bot_holds_still()
     {
-        var empty = new BotRig();
+        var empty = new BotRig(Seed);
         var (idle, _) = empty.Bot<BoatManipulatorCMD_Bot_v5>(Vector3.Zero);
         empty.SetState(Racing);
         empty.Rig.Frames(3);
         Assert.Equal((0f, 0f), (idle.Logic.Input_Steer, idle.Logic.Input_Accel));
 
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         rig.Node(new Vector3(0f, 0f, 20f), minDistance: 6f);
         var (boat, bot) = rig.Bot<BoatManipulatorCMD_Bot_v5>(new Vector3(0f, 0f, 27f));
         rig.SetState(Racing);

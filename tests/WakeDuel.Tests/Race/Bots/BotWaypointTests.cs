@@ -5,15 +5,15 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;
 
-[Collection("GameRoot")]
 public sealed class BotWaypointTests
 {
-    public BotWaypointTests() => MathHelpers.Seed(99);
+    // Every rig of these tests draws from this seed.
+    private const int Seed = 99;
 
     [Fact]
     public void The_bot_aims_at_one_random_point_round_each_waypoint_for_its_whole_approach()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         var node = rig.Node(new Vector3(10f, 0.5f, 60f), spread: 4f);
         var (_, bot) = rig.Bot<BoatManipulatorCMD_Bot_v5>(Vector3.Zero);
         var aims = new List<Vector3>();
@@ -46,7 +46,7 @@ public sealed class BotWaypointTests
     [Fact]
     public void At_a_fork_the_bot_takes_each_branch_by_its_weight()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         var fork = rig.Node(new Vector3(0f, 0f, 20f), minDistance: 6f);
         var left = rig.Node(new Vector3(-20f, 0f, 80f));
         var right = rig.Node(new Vector3(20f, 0f, 80f));
@@ -77,7 +77,7 @@ public sealed class BotWaypointTests
     [InlineData(0f, 13.9f, false)]
     public void A_waypoint_is_left_once_passed_or_reached_even_far_to_the_side(float x, float z, bool movesOn)
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         var node = rig.Node(new Vector3(0f, 0f, 20f), minDistance: 6f);
         var next = rig.Node(new Vector3(0f, 0f, 200f));
         var (_, bot) = rig.Bot<BoatManipulatorCMD_Bot_v5>(new Vector3(x, 0f, z));
@@ -89,7 +89,7 @@ public sealed class BotWaypointTests
     [Fact]
     public void A_waypoint_that_does_not_react_by_distance_is_left_only_through_its_trigger()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         var node = rig.Node(new Vector3(0f, 0f, 20f), minDistance: 6f);
         node.IsReactByDistance = false;
         var next = rig.Node(new Vector3(0f, 0f, 200f));
@@ -106,7 +106,7 @@ public sealed class BotWaypointTests
     [Fact]
     public void A_waypoint_speed_limit_is_drawn_once_per_approach_and_the_bot_lets_go_above_it()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         var node = rig.Node(new Vector3(0f, 0f, 100f));
         node.MaxSpeed = 20f;
         node.MaxSpeedRange = 5f;
@@ -137,7 +137,7 @@ public sealed class BotWaypointTests
     [Fact]
     public void The_first_bot_aims_at_the_waypoint_itself_and_moves_on_only_when_near_it()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         var node = rig.Node(new Vector3(0f, 0f, 20f), spread: 4f, minDistance: 6f);
         var next = rig.Node(new Vector3(0f, 0f, 200f));
         var (boat, bot) = rig.Bot<BoatManipulatorCMD_Bot_v1>(new Vector3(30f, 0f, 40f));

@@ -7,15 +7,15 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Bots;
 
-[Collection("GameRoot")]
 public sealed class EarlierBotsTests
 {
-    public EarlierBotsTests() => MathHelpers.Seed(31);
+    // Every rig of these tests draws from this seed.
+    private const int Seed = 31;
 
     // Power factor a bot settles on at progress q on a straight 100 m course, player 1 δ metres ahead.
     private static float Settled<T>(BotLevel level, float q, float delta) where T : BoatManipulatorCMD_BotBase, new()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         rig.Node(Vector3.Zero);
         rig.Node(new Vector3(0f, 0f, 100f));
         var hero = rig.Rig.AddBoat(position: new Vector3(-5f, 0f, q * 100f + delta));
@@ -63,7 +63,7 @@ public sealed class EarlierBotsTests
     [Fact]
     public void The_third_bot_keeps_the_start_weight_it_is_given()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         rig.Countdown(4.2f);
         var (_, v3) = rig.Bot<BoatManipulatorCMD_Bot_v3>(Vector3.Zero, level: BotLevel.Easy, skill: s => s.StartBusterWeigth = 100);
         var (_, v5) = rig.Bot<BoatManipulatorCMD_Bot_v5>(Vector3.Zero, level: BotLevel.Easy, skill: s => s.StartBusterWeigth = 100);
@@ -74,7 +74,7 @@ public sealed class EarlierBotsTests
     [Fact]
     public void The_second_bot_escapes_left_first_even_toward_a_target_on_the_right()
     {
-        var rig = new BotRig();
+        var rig = new BotRig(Seed);
         rig.Node(new Vector3(20f, 0f, 60f));
         var wall = rig.Runtime.Scenes.ActiveScene.CreateObject("Wall");
         wall.Transform.Position = new Vector3(0f, 0f, 9f);

@@ -3,7 +3,6 @@ using Xunit.Abstractions;
 
 namespace WakeDuel.Tests.Race.Harness;
 
-[Collection("GameRoot")]
 public sealed class BotDuelTableTests : IClassFixture<BotDuelTableFixture>
 {
     private readonly BotDuelTableFixture _table;

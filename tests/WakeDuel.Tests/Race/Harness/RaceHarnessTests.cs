@@ -4,7 +4,6 @@ using WakeDuel.Harness;
 
 namespace WakeDuel.Tests.Race.Harness;
 
-[Collection("GameRoot")]
 public sealed class RaceHarnessTests
 {
     [Fact]

@@ -13,7 +13,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Results;
 
-[Collection("GameRoot")]
 public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
 {
     private LevelController RaceFromMenu()
@@ -238,20 +237,13 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
     [Fact]
     public void With_the_autopilot_races_run_back_to_back_unattended()
     {
-        BotDrivers.Autopilot = true;
-        try
+        WakeDuel.Content.Scenes.GameStart.SetAutopilot(true);
+        var controller = RaceFromMenu();
+        for (int race = 0; race < 3; race++)
         {
-            var controller = RaceFromMenu();
-            for (int race = 0; race < 3; race++)
-            {
-                Assert.True(Host.RunUntil(() => Handbook.States!.State == RaceEnd, 60 * 240), $"race {race + 1} never ended");
-                Assert.Equal(1, Handbook.MetaManager!.Results[0].FinishPosition);
-                controller = WaitForCountdown(notThis: controller, maxFrames: 60 * 30);
-            }
-        }
-        finally
-        {
-            BotDrivers.ResetForTests();
+            Assert.True(Host.RunUntil(() => Handbook.States!.State == RaceEnd, 60 * 240), $"race {race + 1} never ended");
+            Assert.Equal(1, Handbook.MetaManager!.Results[0].FinishPosition);
+            controller = WaitForCountdown(notThis: controller, maxFrames: 60 * 30);
         }
     }
 }

@@ -8,7 +8,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 namespace WakeDuel.Tests.Race.Soak;
 
 /// <summary>What a player's machine does to a race under way: the pad pulled out and put back, a long pause.</summary>
-[Collection("GameRoot")]
 public sealed class RaceFaultTests
 {
     private static readonly RaceHarnessSetup PlayerAgainstBot = new() { Seed = 5, Level2 = BotLevel.Normal, PlayersOnAutopilot = true };
@@ -19,9 +18,7 @@ public sealed class RaceFaultTests
         using var race = new SoakRace(PlayerAgainstBot);
         var player = race.Race.Boats[0];
         // The player's own controls instead of the autopilot, from the pad.
-        var cmd = new BoatManipulatorCMD_Player();
-        player.Manipulator!._cmd = cmd;
-        cmd.Init(player, ControlIds.Player1);
+        player.Manipulator!.SetController(new BoatManipulatorCMD_Player());
         var pad = race.Host.Runtime.InputDevices.GetGamepad(0);
         pad.SetConnected(true, "pad");
         Assert.True(race.RunUntil(() => race.State == Racing, 10f));

@@ -7,28 +7,20 @@ using WakeDuel.Race.Boats;
 namespace WakeDuel.Tests.Race.Soak;
 
 /// <summary>Leaving to the race again lets the old race go: back-to-back races must not pile up in memory.</summary>
-[Collection("GameRoot")]
 public sealed class RaceReloadTests
 {
     [Fact]
     public void The_race_left_for_a_new_one_is_freed()
     {
-        var host = new HeadlessHost(frameTime: 0.02f);
+        using var host = new HeadlessHost(frameTime: 0.02f);
         GameStart.Register(host.Runtime);
-        try
-        {
-            var first = StartRace(host, null);
-            StartRace(host, first);
-            host.RunFrames(5);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            Assert.False(first.IsAlive, "the first race's inputs (and with them its scene) are still held");
-        }
-        finally
-        {
-            Handbook.ResetForTests();
-        }
+        var first = StartRace(host, null);
+        StartRace(host, first);
+        host.RunFrames(5);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(first.IsAlive, "the first race's inputs (and with them its scene) are still held");
     }
 
     // Not inlined, so that no strong reference to the race stays on the test's stack.

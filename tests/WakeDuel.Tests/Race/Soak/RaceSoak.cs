@@ -24,70 +24,88 @@ public static class RaceSoak
         public bool Clean => Problems.Count == 0;
     }
 
-    /// <summary>Races <paramref name="racesPerCell"/> seeds for each mode and level; seeds start at <paramref name="firstSeed"/>.</summary>
+    /// <summary>
+    /// Races <paramref name="racesPerCell"/> seeds for each mode and level; seeds start at
+    /// <paramref name="firstSeed"/>. Every race has a runtime of its own, so they run side by side.
+    /// </summary>
     public static Result Run(int racesPerCell, int firstSeed = 1)
     {
+        var cells = new List<(string Mode, BotLevel Level, bool Autopilot)>();
+        foreach (bool autopilot in new[] { false, true })
+        foreach (var level in Enum.GetValues<BotLevel>())
+            cells.Add((autopilot ? "autopilot vs bot" : "bot vs bot", level, autopilot));
+        var jobs = cells.SelectMany((c, cell) => Enumerable.Range(0, racesPerCell).Select(r => (Cell: cell, Seed: firstSeed + r))).ToArray();
+        var outcomes = new Outcome[jobs.Length];
+        Parallel.For(0, jobs.Length, i =>
+        {
+            var (mode, level, autopilot) = cells[jobs[i].Cell];
+            outcomes[i] = RunOne($"{mode} {level} seed {jobs[i].Seed}",
+                new RaceHarnessSetup { Seed = jobs[i].Seed, Level1 = level, Level2 = level, PlayersOnAutopilot = autopilot });
+        });
+
         var rows = new List<Row>();
+        var problems = new List<string>();
+        for (int cell = 0; cell < cells.Count; cell++)
+        {
+            float longest = 0;
+            int exceptions = 0, logErrors = 0, badEnds = 0;
+            double wall = 0;
+            for (int i = 0; i < jobs.Length; i++)
+            {
+                if (jobs[i].Cell != cell) continue;
+                var o = outcomes[i];
+                problems.AddRange(o.Problems);
+                if (o.Report == null)
+                {
+                    exceptions++;
+                    continue;
+                }
+                wall += o.Report.WallSeconds;
+                logErrors += o.Errors;
+                longest = MathF.Max(longest, o.Report.LongestStandstill);
+                if (o.BadEnd) badEnds++;
+            }
+            rows.Add(new Row(cells[cell].Mode, cells[cell].Level, racesPerCell, longest, exceptions, logErrors, badEnds, wall));
+        }
+        return new Result(rows, problems);
+    }
+
+    private sealed record Outcome(RaceReport? Report, int Errors, bool BadEnd, List<string> Problems);
+
+    private static Outcome RunOne(string name, RaceHarnessSetup setup)
+    {
         var problems = new List<string>();
         int errors = 0;
         var lastError = "";
+        // The race runs on this thread; races and tests on other threads log their own errors.
+        int thread = Environment.CurrentManagedThreadId;
         void Listen(LogLevel level, string message)
         {
-            if (level < LogLevel.Error) return;
+            if (level < LogLevel.Error || Environment.CurrentManagedThreadId != thread) return;
             errors++;
             lastError = message;
         }
         Log.AddListener(Listen);
+        RaceReport report;
         try
         {
-            foreach (bool autopilot in new[] { false, true })
-            foreach (var level in Enum.GetValues<BotLevel>())
-            {
-                string mode = autopilot ? "autopilot vs bot" : "bot vs bot";
-                float longest = 0;
-                int exceptions = 0, logErrors = 0, badEnds = 0;
-                double wall = 0;
-                for (int r = 0; r < racesPerCell; r++)
-                {
-                    int seed = firstSeed + r;
-                    var setup = new RaceHarnessSetup { Seed = seed, Level1 = level, Level2 = level, PlayersOnAutopilot = autopilot };
-                    string name = $"{mode} {level} seed {seed}";
-                    int errorsBefore = errors;
-                    RaceReport report;
-                    try
-                    {
-                        report = RaceHarness.Run(setup);
-                    }
-                    catch (Exception e)
-                    {
-                        exceptions++;
-                        problems.Add($"{name}: {e.GetType().Name}: {e.Message}");
-                        continue;
-                    }
-                    wall += report.WallSeconds;
-                    if (errors > errorsBefore)
-                    {
-                        logErrors += errors - errorsBefore;
-                        problems.Add($"{name}: {errors - errorsBefore} logged errors, the last: {lastError}");
-                    }
-                    longest = MathF.Max(longest, report.LongestStandstill);
-                    if (report.LongestStandstill > MaxStandstill)
-                        problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: a boat stood still for {report.LongestStandstill:0.0} s\n{report}"));
-                    string? end = EndProblem(report);
-                    if (end != null)
-                    {
-                        badEnds++;
-                        problems.Add($"{name}: {end}\n{report}");
-                    }
-                }
-                rows.Add(new Row(mode, level, racesPerCell, longest, exceptions, logErrors, badEnds, wall));
-            }
+            report = RaceHarness.Run(setup);
+        }
+        catch (Exception e)
+        {
+            problems.Add($"{name}: {e.GetType().Name}: {e.Message}");
+            return new Outcome(null, 0, false, problems);
         }
         finally
         {
             Log.RemoveListener(Listen);
         }
-        return new Result(rows, problems);
+        if (errors > 0) problems.Add($"{name}: {errors} logged errors, the last: {lastError}");
+        if (report.LongestStandstill > MaxStandstill)
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"{name}: a boat stood still for {report.LongestStandstill:0.0} s\n{report}"));
+        string? end = EndProblem(report);
+        if (end != null) problems.Add($"{name}: {end}\n{report}");
+        return new Outcome(report, errors, end != null, problems);
     }
 
     /// <summary>Null when the race ended as the rules allow: one winner, the other second or unranked.</summary>

@@ -6,7 +6,6 @@ namespace WakeDuel.Tests.Race.Soak;
 /// Ten seeded races across both ways a bot races and all five levels; the hundred-race run is
 /// the "soak" benchmark. Every race must end cleanly, with no boat stuck and nothing thrown or logged as an error.
 /// </summary>
-[Collection("GameRoot")]
 public sealed class RaceSoakTests(ITestOutputHelper output)
 {
     [Fact]

@@ -2,34 +2,30 @@ using WakeDuel.Engine.Hosting;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Race;
 using WakeDuel.Harness;
-using WakeDuel.Helpers;
 
 namespace WakeDuel.Tests.Race.Soak;
 
 /// <summary>
-/// A harness race held frame by frame, so a test can do to it what a player's machine does
-/// mid-race (pull a pad, pause); counts the errors logged while it lives. Dispose it; tests that race share the "GameRoot" collection, as the race registry is one per process.
+/// A race of the shipped race scene held frame by frame from its countdown, so a test can do to it what a player's machine does
+/// mid-race (pull a pad, pause); counts the errors logged while it lives. Dispose it; each race has its own runtime.
 /// </summary>
 internal sealed class SoakRace : IDisposable
 {
     public const float Dt = 0.02f;
 
-    private readonly Random? _previousRandom;
     private readonly Action<LogLevel, string> _listener;
 
     public SoakRace(RaceHarnessSetup setup)
     {
-        _previousRandom = MathHelpers.Rnd;
-        MathHelpers.Seed(setup.Seed);
+        // Only this race's thread: tests alongside log errors of their own on purpose.
+        int thread = Environment.CurrentManagedThreadId;
         _listener = (level, message) =>
         {
-            if (level >= LogLevel.Error) Errors.Add(message);
+            if (level >= LogLevel.Error && Environment.CurrentManagedThreadId == thread) Errors.Add(message);
         };
         Log.AddListener(_listener);
-        Host = new HeadlessHost(frameTime: Dt);
-        Host.Runtime.Time.FixedDeltaTime = Dt;
-        Race = HarnessRaceBuilder.Build(Host.Runtime.Scenes.ActiveScene, setup, withPresentation: false);
-        Race.Begin(setup.Mode == WakeDuel.Core.RaceModes.Split);
+        Host = new HeadlessHost(frameTime: Dt, seed: setup.Seed);
+        Race = RaceHarness.Start(Host, setup with { FramesPerSecond = (int)MathF.Round(1f / Dt) });
     }
 
     public HeadlessHost Host { get; }
@@ -42,9 +38,7 @@ internal sealed class SoakRace : IDisposable
 
     public void Dispose()
     {
-        Race.Hub.Destroy();
         Log.RemoveListener(_listener);
-        MathHelpers.Rnd = _previousRandom!;
-        Handbook.ResetForTests();
+        Host.Dispose();
     }
 }

@@ -9,7 +9,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Start;
 
-[Collection("GameRoot")]
 public sealed class CountdownTests : RaceMachinesTestBase
 {
     private const float Step = 0.005f;
@@ -109,7 +108,7 @@ public sealed class CountdownTests : RaceMachinesTestBase
     public void A_start_boost_pressed_with_this_much_time_left_works_or_fails_and_is_used_up(float pressAt, bool works)
     {
         StartCountdown(9);
-        var rig = new BoatRig();
+        var rig = new BoatRig(host: Host);
         var boat = AddRigBoat(rig);
         Host.RunUntil(() => States.ReadySetGoStates.TimeToRaceRemain <= pressAt, 2000);
         boat.Logic.API_BustOnStartTry();
@@ -124,11 +123,10 @@ public sealed class CountdownTests : RaceMachinesTestBase
         Assert.Equal(works ? 0 : 1, boat.Sounds.Played.Count);
     }
 
-    // A rig boat that reads the race's own state record instead of the rig's.
+    // A rig boat in the race's own runtime, reading the race's state record.
     private static BoatRig.Boat AddRigBoat(BoatRig rig)
     {
         var boat = rig.AddBoat(ControlIds.Player1);
-        boat.Logic._states = null;
         boat.Logic.Sounds = boat.Sounds;
         return boat;
     }

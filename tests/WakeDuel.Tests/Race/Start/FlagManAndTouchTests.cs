@@ -5,7 +5,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Start;
 
-[Collection("GameRoot")]
 public sealed class FlagManAndTouchTests : RaceMachinesTestBase
 {
     [Fact]

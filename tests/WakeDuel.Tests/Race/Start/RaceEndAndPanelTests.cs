@@ -9,7 +9,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Start;
 
-[Collection("GameRoot")]
 public sealed class RaceEndAndPanelTests : RaceMachinesTestBase
 {
     public static TheoryData<string[]> EndOrders => new()

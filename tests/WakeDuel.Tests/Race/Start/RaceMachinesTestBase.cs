@@ -1,13 +1,12 @@
 using WakeDuel.Engine.Core;
 using WakeDuel.Race;
-using WakeDuel.Race.Bots;
 using WakeDuel.Tests.Core;
 using WakeDuel.Helpers;
 
 namespace WakeDuel.Tests.Race.Start;
 
 /// <summary>A race registry with its hub and states on a headless runtime, without a race scene round it.</summary>
-public abstract class RaceMachinesTestBase : GameRootTestBase, IDisposable
+public abstract class RaceMachinesTestBase : GameRootTestBase
 {
     protected RaceMachinesTestBase()
     {
@@ -20,11 +19,4 @@ public abstract class RaceMachinesTestBase : GameRootTestBase, IDisposable
     protected LevelDelegator Hub => Handbook.Delegator!;
 
     protected T AddMachine<T>() where T : Component, new() => Runtime.Scenes.ActiveScene.CreateObject(typeof(T).Name).AddComponent<T>();
-
-    public new void Dispose()
-    {
-        BotDrivers.ResetForTests();
-        BotRaceLinks.ResetForTests();
-        base.Dispose();
-    }
 }

@@ -6,7 +6,6 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Start;
 
-[Collection("GameRoot")]
 public sealed class RaceSceneFlowTests : GameRootTestBase
 {
     [Fact]
@@ -41,15 +40,8 @@ public sealed class RaceSceneFlowTests : GameRootTestBase
     public void With_the_autopilot_on_the_players_boat_is_driven_by_the_bot()
     {
         BotDrivers.Autopilot = true;
-        try
-        {
-            StartRace();
-            Assert.IsType<BoatManipulatorCMD_Bot_v5>(Handbook.BoatsManager!.Boat1!.Manipulator!.Source);
-            Assert.True(Host.RunUntil(() => Handbook.BoatsManager.Boat1._isStartBustTried, 400));
-        }
-        finally
-        {
-            BotDrivers.ResetForTests();
-        }
+        StartRace();
+        Assert.IsType<BoatManipulatorCMD_Bot_v5>(Handbook.BoatsManager!.Boat1!.Manipulator!.Source);
+        Assert.True(Host.RunUntil(() => Handbook.BoatsManager.Boat1._isStartBustTried, 400));
     }
 }

@@ -14,6 +14,8 @@ using Xunit.Abstractions;
 using LevelStates = WakeDuel.Race.LevelStates;
 using LevelStatesIds = WakeDuel.Race.LevelStates.LevelStatesIds;
 
+using WakeDuel.Tests.Race.Boats;
+
 namespace WakeDuel.Tests.Race.Track;
 
 /// <summary>
@@ -35,8 +37,7 @@ public class BotOnTestTrackTests(ITestOutputHelper output)
     [MemberData(nameof(Races))]
     public void A_bot_drives_the_test_track_to_the_finish_cleanly(int seed, bool strongest)
     {
-        MathHelpers.Seed(seed);
-        var host = new HeadlessHost(frameTime: Step);
+        var host = new HeadlessHost(frameTime: Step, seed: seed);
         var runtime = host.Runtime;
         Conventions.Layers.InitIgnorColliders(runtime);
         TrackScenes.Register(runtime.Scenes.Catalogue);
@@ -46,15 +47,13 @@ public class BotOnTestTrackTests(ITestOutputHelper output)
         var waypoints = scene.CreateObject("Waypoints").AddComponent<WaypointManager>();
         waypoints.Init(world);
 
-        var states = new LevelStates(null);
+        var states = TestRegistry.Publish(runtime);
         var start = world.BoatPos1!;
         var boatObj = runtime.Assets.Instantiate(BoatTemplates.BoatTest, world.PlacerBoats, start.Position, start.Rotation);
         var boat = boatObj.GetComponent<BoatLogic>()!;
-        boat._states = states;
         boat.Init(null, ControlIds.Computer, 1, new BotData { Level = BotLevel.Normal });
         var bot = new BoatManipulatorCMD_Bot_v5 { Waypoints = waypoints };
-        bot.Init(boat, ControlIds.Computer);
-        boat.Manipulator!._cmd = bot;
+        boat.Manipulator!.SetController(bot);
         boat.SetSkills(strongest
             ? new BoatSkills(1, BoatSkills.BALANCE_ACCEL_MAX, BoatSkills.BALANCE_SPEED_MAX, BoatSkills.BALANCE_STEER_MAX)
             : new BoatSkills(1, BoatSkills.BALANCE_ACCEL_MIN, BoatSkills.BALANCE_SPEED_MIN, BoatSkills.BALANCE_STEER_MIN));
@@ -106,12 +105,12 @@ public class BotOnTestTrackTests(ITestOutputHelper output)
         TrackScenes.Register(runtime.Scenes.Catalogue);
         var scene = runtime.Scenes.LoadSceneAdditive(TrackScenes.TestScene);
         runtime.Scenes.SetActiveScene(scene);
-        var states = new LevelStates(null);
+        var states = TestRegistry.Publish(runtime);
         // Heading straight for the right bank of the start basin (50 m out) at full throttle.
         var boatObj = runtime.Assets.Instantiate(BoatTemplates.BoatTest, null, new Vector3(20f, 0f, 0f), TrackVectors.Yaw(90f));
         var boat = boatObj.GetComponent<BoatLogic>()!;
-        boat._states = states;
         boat.Init(null, ControlIds.Computer, 1, new BotData());
+        boat.Manipulator!.SetController(new FullThrottle());
         boat.SetSkills(new BoatSkills(1, BoatSkills.BALANCE_ACCEL_MAX, BoatSkills.BALANCE_SPEED_MAX, BoatSkills.BALANCE_STEER_MAX));
         boat.SetAsInited();
         var bumps = boatObj.AddComponent<BankBumps>();

@@ -122,13 +122,20 @@ public class TrackPreviewSceneTests
     [InlineData("TrackView_Race_Split")]
     public void Preview_views_build_and_run_headless(string name)
     {
-        var host = new WakeDuel.Engine.Hosting.HeadlessHost(frameTime: 0.02f);
-        TrackPreviewScenes.Register(host.Runtime.Scenes.Catalogue);
+        using var host = new WakeDuel.Engine.Hosting.HeadlessHost(frameTime: 0.02f);
+        // The racing view runs in the race scene, so every scene of the game is there.
+        WakeDuel.Content.Scenes.GameStart.Register(host.Runtime);
         host.Runtime.Scenes.LoadScene(name);
         host.RunFrames(200);
+        if (name.Contains("Race"))
+        {
+            Assert.True(host.RunUntil(() => WakeDuel.Race.Handbook.States?.State == WakeDuel.Race.LevelStates.LevelStatesIds.Racing, 600));
+            host.RunFrames(150);
+        }
 
         var cameras = new List<WakeDuel.Race.Camera.CameraLogic>();
-        host.Runtime.Scenes.ActiveScene.GetComponentsInScene(cameras);
+        foreach (var scene in host.Runtime.Scenes.LoadedScenes) scene.GetComponentsInScene(cameras);
+        cameras.RemoveAll(c => !c.Owner.ActiveInHierarchy);
         Assert.Equal(2, cameras.Count);
         Assert.All(cameras, c => Assert.True(c.Owner.ActiveInHierarchy));
         if (name.Contains("Race"))

@@ -11,7 +11,6 @@ using WakeDuel.Helpers;
 namespace WakeDuel.Tests.Race.Track;
 
 /// <summary>The finish gate and the waypoint triggers with real physics on a headless runtime.</summary>
-[Collection(RaceRegistryCollection.Name)]
 public class TrackTriggerTests : IDisposable
 {
     private readonly HeadlessHost _host = new(frameTime: 0.02f);
@@ -118,8 +117,8 @@ public class TrackTriggerTests : IDisposable
         var (boatObj, collider) = Mover("Bot", new Vector3(3, 0, 50));
         var manipulator = boatObj.AddComponent<BoatManipulator>();
         var source = new RecordingSource();
-        manipulator._cmd = source;
         boatObj.GetComponent<BoatLogic>()!.Manipulator = manipulator;
+        manipulator.SetController(source);
         MathHelpers.Seed(5);
         _host.RunFrames(2);
 
@@ -146,11 +145,4 @@ public class TrackTriggerTests : IDisposable
 
         public override void SetNextWaypoint(object? waypoint) => Handed.Add(waypoint);
     }
-}
-
-/// <summary>Tests that publish the static race registry run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class RaceRegistryCollection
-{
-    public const string Name = "Race registry";
 }

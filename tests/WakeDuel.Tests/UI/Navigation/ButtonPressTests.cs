@@ -1,12 +1,12 @@
 using System.Numerics;
 using WakeDuel.Engine.Input;
 using WakeDuel.Engine.UI;
+using WakeDuel.Helpers;
 using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Tests.UI.Navigation;
 
 /// <summary>Presses: when the action runs, what sounds, how the wrapper moves, and pointer presses.</summary>
-[Collection(NavigationCollection.Name)]
 public sealed class ButtonPressTests : IDisposable
 {
     private readonly NavFixture _f = new();
@@ -122,7 +122,7 @@ public sealed class ButtonPressTests : IDisposable
     {
         B("plain").IsBadAction = true;
         B("plain").IsLogicMomentum = momentum;
-        NavButton.WobbleRandom = new Random(seed);
+        MathHelpers.Seed(seed);
         _f.Init();
         _f.Sounds.Clear();
 

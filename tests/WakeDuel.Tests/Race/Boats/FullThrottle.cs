@@ -1,7 +1,9 @@
-namespace WakeDuel.Race.Boats;
+using WakeDuel.Race.Boats;
 
-/// <summary>A computer source that only holds full throttle and the wheel straight; the fallback while no bot is registered.</summary>
-internal sealed class BoatManipulatorCMD_Straight : BoatManipulatorCMD
+namespace WakeDuel.Tests.Race.Boats;
+
+/// <summary>A driver that holds the wheel straight at full throttle: a boat that simply runs ahead.</summary>
+internal sealed class FullThrottle : BoatManipulatorCMD
 {
     public override void OnInit() { }
 
