@@ -18,8 +18,13 @@ public static class BoatTemplates
     /// <summary>Body mass; the boat's extra gravity scales with it, velocity changes ignore it.</summary>
     public const float BodyMass = 1f;
 
-    /// <summary>Size of the hull's collision box; its bottom is the body's origin.</summary>
-    public static readonly Vector3 HullBoxSize = new(1.6f, 0.7f, 3.9f);
+    /// <summary>
+    /// Size of the hull's collision box; its bottom is the body's origin. It stands as tall as it is
+    /// wide, well above the hull's own gunwale: two boxes side by side on the water push apart the
+    /// way the shallower of their overlaps points, and with a box lower than it is wide that could
+    /// be straight up, so one boat would climb over the other instead of bumping it.
+    /// </summary>
+    public static readonly Vector3 HullBoxSize = new(1.6f, 1.6f, 3.9f);
 
     private static readonly Lazy<Material> _paint = new(() => new Material("BoatPaint", Color.White));
 
@@ -54,6 +59,8 @@ public static class BoatTemplates
         // Steering turns the body directly; nothing else may tip or spin it.
         body.Constraints = RigidBodyConstraints.FreezeRotation;
         body.Interpolation = RigidBodyInterpolation.Interpolate;
+        // Boosted, two boats close at up to 100 m/s, two metres a step: looked ahead, they meet instead of passing.
+        body.ContinuousCollision = true;
         var box = root.AddComponent<BoxCollider>();
         box.Size = HullBoxSize;
         // The hull slides: whatever it touches, its contacts have no friction.
