@@ -4,7 +4,10 @@ using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
+using WakeDuel.Content.Audio;
+using WakeDuel.Engine.Audio;
 using WakeDuel.Race.Boats;
+using WakeDuel.Race.Rescue;
 
 namespace WakeDuel.Content.Boats;
 
@@ -104,6 +107,9 @@ public static class BoatTemplates
             FallSplashCenterTr = Anchor(root, "FallSplashCenter", new Vector3(0f, 0f, 1.2f)),
             ImmersionTr = immersion.Transform,
         });
+
+        var rescueAudio = root.CreateChild("RescueAudio").AddComponent(new AudioSource { Volume = 0.8f });
+        root.AddComponent(new BoatRescue { Audio = rescueAudio, RescueClip = RaceSounds.Rescue(), WrongWayClip = RaceSounds.WrongWay() });
 
         var manipulator = root.AddComponent<BoatManipulator>();
         root.AddComponent(new BoatLogic

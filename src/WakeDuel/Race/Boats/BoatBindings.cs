@@ -10,8 +10,10 @@ namespace WakeDuel.Race.Boats;
 /// arrows steer, Space or forward boosts, back brakes. In split screen each player keeps to one
 /// side of the keyboard with keys chosen so that a cheap keyboard still reports both players'
 /// combinations together: player one W A S D with Left Shift or Space (or W) to boost, player two
-/// the arrows with Right Ctrl or Enter (or Up). Each gamepad slot has actions of its own, so two
-/// pads never merge into one value; the pad an event comes from decides the player.
+/// the arrows with Right Ctrl or Enter (or Up). R puts player one's boat back on the course (alone
+/// or in split screen), Right Shift player two's, the pad's north button (Y) its player's. Each
+/// gamepad slot has actions of its own, so two pads never merge into one value; the pad an event
+/// comes from decides the player.
 /// </summary>
 public static class BoatBindings
 {
@@ -20,6 +22,7 @@ public static class BoatBindings
     public const string Move_P1 = "Move_P1", Move_P2 = "Move_P2";
     public const string Break_P1 = "Break_P1", Break_P2 = "Break_P2";
     public const string Bust_P1 = "Bust_P1", Bust_P2 = "Bust_P2";
+    public const string Rescue_P1 = "Rescue_P1", Rescue_P2 = "Rescue_P2";
     public const string Debug1 = "Debug1";
 
     /// <summary>Pauses the race; in the pause the "UI" map's Esc resumes it.</summary>
@@ -29,6 +32,7 @@ public static class BoatBindings
     public static string Break_Pad(int pad) => "Break_Pad" + (pad + 1);
     public static string Bust_Pad(int pad) => "Bust_Pad" + (pad + 1);
     public static string Pause_Pad(int pad) => "Pause_Pad" + (pad + 1);
+    public static string Rescue_Pad(int pad) => "Rescue_Pad" + (pad + 1);
 
     public static readonly IReadOnlyList<InputBinding> SinglePlayer = Build(split: false);
 
@@ -53,6 +57,8 @@ public static class BoatBindings
             Row(Bust_P2, Button, OfKey(Key.Enter));
             Row(Bust_P2, Button, OfKey(Key.Up));
             Row(Break_P2, Button, OfKey(Key.Down));
+            Row(Rescue_P1, Button, OfKey(Key.R));
+            Row(Rescue_P2, Button, OfKey(Key.RightShift));
         }
         else
         {
@@ -63,6 +69,7 @@ public static class BoatBindings
             Row(Bust_P1, Button, OfKey(Key.Up));
             Row(Break_P1, Button, OfKey(Key.S));
             Row(Break_P1, Button, OfKey(Key.Down));
+            Row(Rescue_P1, Button, OfKey(Key.R));
         }
         Row(Debug1, Button, OfKey(Key.F9));
         Row(Pause, Button, OfKey(Key.Escape));
@@ -76,6 +83,7 @@ public static class BoatBindings
             Row(Break_Pad(pad), Button, OfButton(GamepadButton.East, pad));
             Row(Break_Pad(pad), Button, OfButton(GamepadButton.LeftTrigger, pad));
             Row(Pause_Pad(pad), Button, OfButton(GamepadButton.Start, pad));
+            Row(Rescue_Pad(pad), Button, OfButton(GamepadButton.North, pad));
         }
         return rows.ToArray();
     }

@@ -17,11 +17,15 @@ public partial class LevelInputs
         /// <summary>Boost pressed; the countdown step consumes it.</summary>
         public bool Input_Bust;
 
+        /// <summary>Rescue pressed; the racing step consumes it.</summary>
+        public bool Input_Rescue;
+
         internal void Release()
         {
             Input_HorizontalMovement = 0f;
             Input_Breaker = false;
             Input_Bust = false;
+            Input_Rescue = false;
         }
     }
 }
