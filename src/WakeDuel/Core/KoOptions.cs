@@ -29,6 +29,9 @@ public sealed class KoOptions
 
     public bool TouchEnabled { get; set; }
 
+    /// <summary>The player set the touch switch ("Touch" is in the store); until then <see cref="TouchEnabled"/> is the default.</summary>
+    public bool TouchChosen { get; set; }
+
     /// <summary>The master volume last applied: 1 with sound on, 0 with it off.</summary>
     public float MasterVolume { get; private set; } = 1f;
 
@@ -44,6 +47,7 @@ public sealed class KoOptions
         _ = Store.GetInt(KeyMusic, 0);
         MusicEnabled = false;
         TouchEnabled = Store.GetInt(KeyTouch, 1) == 1;
+        TouchChosen = Store.HasKey(KeyTouch);
     }
 
     public void SetSound(bool enabled)
@@ -62,6 +66,7 @@ public sealed class KoOptions
     public void SetTouch(bool enabled)
     {
         TouchEnabled = enabled;
+        TouchChosen = true;
         Write(KeyTouch, enabled ? 1 : 0);
     }
 

@@ -29,6 +29,7 @@ public sealed class KoOptionsTests : IDisposable
         var options = Start();
         Assert.True(options.SoundEnabled);
         Assert.True(options.TouchEnabled);
+        Assert.False(options.TouchChosen);
         Assert.False(options.MusicEnabled);
         Assert.Equal(1f, options.MasterVolume);
         Assert.False(options.IsGameFullEnded());
@@ -45,6 +46,7 @@ public sealed class KoOptionsTests : IDisposable
         Assert.Equal(on, options.SoundEnabled);
         Assert.Equal(on ? 1f : 0f, options.MasterVolume);
         Assert.Equal(on, options.TouchEnabled);
+        Assert.True(options.TouchChosen);
         Assert.Equal(on, options.IsGameFullEnded());
     }
 
@@ -68,6 +70,7 @@ public sealed class KoOptionsTests : IDisposable
         options.SetSound(false);
         Assert.Equal(0f, runtime.Audio.MasterVolume);
         options.SetTouch(false);
+        Assert.True(options.TouchChosen);
         options.SetGameFullEnded();
         options.SetSound(true);
         Assert.Equal(1f, runtime.Audio.MasterVolume);

@@ -48,6 +48,7 @@ public static class RaceScene
         var mainCamera = RaceCameras.CreateSingle(scene);
         var camera1 = RaceCameras.CreatePlayer1(scene);
         var camera2 = RaceCameras.CreatePlayer2(scene);
+        SplitScreenFrame.Build(scene);
 
         var waterBottom = scene.CreateObject("WaterBottom");
         waterBottom.Layer = Conventions.Layers.WaterBottom;

@@ -1,5 +1,6 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Input;
 using WakeDuel.Engine.UI;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
@@ -7,7 +8,9 @@ namespace WakeDuel.Race.Start;
 
 /// <summary>
 /// Shows the on-screen controls for touch play: the steering hint before the start, the boost
-/// button during the countdown, and fades the whole canvas out at the finish.
+/// button during the countdown, and fades the whole canvas out at the finish. On a desktop where
+/// the player has not chosen them in the options, they wait out of sight until a finger or a
+/// mouse press reaches the race (one the pause button does not take), then come in.
 /// </summary>
 public sealed class MachineTouchUI : Component
 {
@@ -24,11 +27,16 @@ public sealed class MachineTouchUI : Component
     private float _alphaWant = 1f;
     private const float _alphaSpeed = 3.0f;
     private bool _initCalled;
+    private bool _waitingForTouch;
+    private LevelStates.LevelStatesIds _state;
 
     public bool IsTouchEnabled => _isTouchEnabled;
     public bool InShowHide => _inShowHide;
     public float Alpha => CanvasGroupRef?.Alpha ?? 0f;
     public bool CanvasEnabled => CanvasRef?.Enabled ?? false;
+
+    /// <summary>Touch is on but its controls wait for the first touch or mouse press in the race.</summary>
+    public bool IsWaitingForTouch => _waitingForTouch;
 
     /// <summary>Drives the race's real touch controls: their canvas, group fade and the two blocks.</summary>
     public void UseParts(Canvas canvas, CanvasGroup group, CanvasGroup bustBlock, CanvasGroup helpersBlock)
@@ -47,7 +55,10 @@ public sealed class MachineTouchUI : Component
         if (CanvasBlockHelpersRef != null) CanvasBlockHelpersRef.Alpha = 0f;
         var hub = Handbook.Delegator;
         if (hub != null) hub.OnLevelState += OnLevelState;
-        SetEnabled(RuZuzi.Options.TouchEnabled);
+        var options = RuZuzi.Options;
+        bool wait = options.TouchEnabled && !options.TouchChosen && KoPlatform.TouchControlsWaitForATouch;
+        SetEnabled(options.TouchEnabled && !wait);
+        _waitingForTouch = wait;
         StartTask(MarkInitedAtEndOfFrame());
     }
 
@@ -87,6 +98,8 @@ public sealed class MachineTouchUI : Component
 
     private void OnLevelState(LevelStates.LevelStatesIds stateId)
     {
+        _state = stateId;
+        if (stateId is RaceEnd or SceneOut) _waitingForTouch = false;
         if (stateId == ReadySetGo) _canShowHide = true;
         if (!_isTouchEnabled) return;
         switch (stateId)
@@ -109,7 +122,30 @@ public sealed class MachineTouchUI : Component
 
     protected override void Update()
     {
+        if (_waitingForTouch && PressReachedTheRace()) ComeInOnTouch();
         if (_inted) FadeStep(Time.UnscaledDeltaTime);
+    }
+
+    // A touch that begins, or a mouse button going down, anywhere a button of the race's menus does not take it.
+    private bool PressReachedTheRace()
+    {
+        var devices = Runtime.InputDevices;
+        foreach (var touch in devices.Touch.Touches)
+            if (touch.Phase == TouchPhase.Began && !OnAButton(touch.Position)) return true;
+        var mouse = devices.Mouse;
+        return mouse.WasPressedThisFrame(0) && mouse.HasPosition && !OnAButton(mouse.Position);
+    }
+
+    private bool OnAButton(System.Numerics.Vector2 pixel) => Runtime.Ui.Raycast(pixel)?.Owner.GetComponentInParent<UiButton>() != null;
+
+    private void ComeInOnTouch()
+    {
+        _waitingForTouch = false;
+        _isTouchEnabled = true;
+        // The blocks the race would be showing by now, had touch been on from the start.
+        if (CanvasBlockHelpersRef != null) CanvasBlockHelpersRef.Alpha = _state is ScenePreparing or ReadySetGo ? 1f : 0f;
+        if (CanvasBlockBustRef != null) CanvasBlockBustRef.Alpha = _state == ReadySetGo ? 1f : 0f;
+        API_Show();
     }
 
     public void FadeStep(float dt)
