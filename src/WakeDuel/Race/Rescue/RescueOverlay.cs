@@ -1,0 +1,99 @@
+using System.Numerics;
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Rendering;
+using WakeDuel.Engine.Scenes;
+using WakeDuel.Engine.UI;
+using WakeDuel.Localisation;
+using WakeDuel.Race.Boats;
+using WakeDuel.Race.Camera;
+
+namespace WakeDuel.Race.Rescue;
+
+/// <summary>
+/// What a rescue and the wrong way look like, in each player's own view: the view fades to dark
+/// while the boat is put back, and a red sign pulses at the top while the boat heads the wrong way.
+/// </summary>
+public sealed class RescueOverlay : Component
+{
+    public const int SortOrder = 23;
+
+    private static readonly Color Dark = new(0.02f, 0.04f, 0.08f);
+    private static readonly Color SignRed = new(0.86f, 0.12f, 0.1f, 0.94f);
+
+    /// <summary>One player's part: the canvas over the view, the dark cover, the sign.</summary>
+    public sealed class View
+    {
+        public required Canvas Canvas { get; init; }
+        public required Image Fade { get; init; }
+        public required CanvasGroup Sign { get; init; }
+        public required Label SignText { get; init; }
+        internal BoatLogic? Boat;
+        internal BoatRescue? Rescue;
+        internal bool? Split;
+        internal bool TextSet;
+    }
+
+    public View[] Views { get; private set; } = [];
+
+    private float _pulse;
+
+    public static RescueOverlay Build(Scene scene)
+    {
+        var root = scene.CreateObject("RescueOverlay");
+        var overlay = root.AddComponent<RescueOverlay>();
+        overlay.Views = [MakeView(scene, 1), MakeView(scene, 2)];
+        return overlay;
+    }
+
+    private static View MakeView(Scene scene, int player)
+    {
+        var canvas = PlayerViews.CreateCanvas(scene, $"CanvasRescue{player}", SortOrder);
+        var fade = canvas.Owner.UiChild("Fade").Stretch().WithImage(Dark.WithAlpha(0f)).GetComponent<Image>()!;
+        fade.RaycastTarget = false;
+        var sign = canvas.Owner.UiChild("WrongWay").Place(UiAnchor.Top, new Vector2(820f, 160f), new Vector2(0f, -150f))
+            .WithImage(SignRed, cornerRadius: 44f).WithGroup(0f, interactable: false, blocksRaycasts: false);
+        sign.GetComponent<Image>()!.RaycastTarget = false;
+        var text = sign.UiChild("Text").Stretch().WithLabel("", 104f, TextAnchor.MiddleCenter, Color.White, FontStyle.Bold).GetComponent<Label>()!;
+        text.Wrap = false;
+        canvas.Owner.SetActive(false);
+        return new View { Canvas = canvas, Fade = fade, Sign = sign.GetComponent<CanvasGroup>()!, SignText = text };
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.UnscaledDeltaTime;
+        _pulse += dt;
+        bool split = PlayerViews.IsSplit(Runtime);
+        for (int i = 0; i < Views.Length; i++) Step(Views[i], i + 1, split);
+    }
+
+    private void Step(View view, int player, bool split)
+    {
+        var boat = PlayerViews.BoatOf(Runtime, player);
+        if (boat != view.Boat)
+        {
+            view.Boat = boat;
+            view.Rescue = boat?.GetComponent<BoatRescue>();
+        }
+        // Only the players' seats get the signs: the bot's view is nobody's.
+        bool shown = view.Rescue != null && boat!.IsPlayer();
+        if (view.Canvas.Owner.ActiveSelf != shown) view.Canvas.Owner.SetActive(shown);
+        if (!shown) return;
+        if (view.Split != split)
+        {
+            view.Split = split;
+            view.Canvas.TargetViewport = PlayerViews.Rect(player, split);
+        }
+        if (!view.TextSet)
+        {
+            view.TextSet = true;
+            view.SignText.Text = KoTextes.GetText(KoTextes.Textes.Level_WrongWay);
+        }
+        var rescue = view.Rescue!;
+        float fade = rescue.FadeAlpha;
+        view.Fade.Color = Dark.WithAlpha(fade);
+        view.Fade.Enabled = fade > 0f;
+        // A slow beat, never quite gone, so it reads as a warning and not as flicker.
+        view.Sign.Alpha = rescue.IsWrongWay ? 0.7f + 0.3f * MathF.Sin(_pulse * 7f) : 0f;
+    }
+}
