@@ -23,6 +23,10 @@ public sealed partial class BoatRescue : Component
     public const float StuckSeconds = 3f;
 
     public const float FadeOutSeconds = 0.3f;
+
+    /// <summary>The view stays dark this long once the boat is back, so the jump is never seen.</summary>
+    public const float DarkSeconds = 0.15f;
+
     public const float FadeInSeconds = 0.45f;
 
     /// <summary>How far from the other boat a rescued boat is put down, metres.</summary>
@@ -133,8 +137,8 @@ public sealed partial class BoatRescue : Component
                 break;
             case Phases.FadingIn:
                 _phaseTime += dt;
-                FadeAlpha = 1f - Math.Clamp(_phaseTime / FadeInSeconds, 0f, 1f);
-                if (_phaseTime < FadeInSeconds) return;
+                FadeAlpha = 1f - Math.Clamp((_phaseTime - DarkSeconds) / FadeInSeconds, 0f, 1f);
+                if (_phaseTime < DarkSeconds + FadeInSeconds) return;
                 Phase = Phases.Idle;
                 FadeAlpha = 0f;
                 break;

@@ -83,7 +83,7 @@ public sealed class StartSignal : Component
         var cue = canvas.Owner.UiChild("Cue").Place(UiAnchor.Center, new Vector2(620f, 230f), new Vector2(0f, 110f))
             .WithImage(Red, cornerRadius: 60f).WithGroup(0f, interactable: false, blocksRaycasts: false);
         var cueText = cue.UiChild("Text").Stretch().WithLabel("", 150f, TextAnchor.MiddleCenter, Color.White, FontStyle.Bold).GetComponent<Label>()!;
-        var answer = canvas.Owner.UiChild("Answer").Place(UiAnchor.Center, new Vector2(720f, 130f), new Vector2(0f, -70f))
+        var answer = canvas.Owner.UiChild("Answer").Place(UiAnchor.Center, new Vector2(720f, 130f), new Vector2(0f, -95f))
             .WithImage(GoodBoost, cornerRadius: 40f).WithGroup(0f, interactable: false, blocksRaycasts: false);
         var answerText = answer.UiChild("Text").Stretch().WithLabel("", 86f, TextAnchor.MiddleCenter, Ink, FontStyle.Bold).GetComponent<Label>()!;
         foreach (var image in new[] { cue.GetComponent<Image>()!, answer.GetComponent<Image>()! }) image.RaycastTarget = false;
