@@ -37,6 +37,7 @@ public static partial class TrackSceneBuilder
             slot.Value = p.Value;
             slot.Index = i;
             if (kind == TrackItemKind.Knockable && Enum.TryParse<KnockingItemIds>(p.Kind, out var id)) slot.ItemType = id;
+            if (kind == TrackItemKind.BoostPad) CalmWaterUnder(o, p.Scale);
             var mesh = look(p);
             if (kind == TrackItemKind.Gate) slot.Look = GateLook(o);
             else if (mesh != null)
@@ -49,6 +50,15 @@ public static partial class TrackSceneBuilder
             }
         }
     }
+
+    /// <summary>The boost pad's half diagonal, metres, at scale 1.</summary>
+    public const float BoostPadReach = 3.3f;
+
+    // A pad lies flat on the water, lower than the wave crests: the water under it and round it
+    // lies down. The water's vertices stand a cell apart, so the flat patch reaches a cell past
+    // the pad for the surface between them to be flat across the pad too.
+    private static void CalmWaterUnder(SceneObject pad, float scale) =>
+        pad.AddComponent(new WaterCalm { Radius = BoostPadReach * scale + WaterMeshBuilder.Cell, Falloff = WaterMeshBuilder.Cell });
 
     private static Mesh? KnockableLook(TrackPlacement p) => p.Kind switch
     {
