@@ -84,6 +84,7 @@ public static partial class TrackSceneBuilder
     private static void BuildDecorations(SceneObject root, TrackFile track)
     {
         var holder = root.CreateChild("Decorations");
+        var buoys = holder.AddComponent<BuoysGiveWay>();
         foreach (var line in track.BuoyLines)
         {
             var a = TrackVectors.Point(line.From);
@@ -91,7 +92,7 @@ public static partial class TrackSceneBuilder
             for (int k = 0; k < line.Count; k++)
             {
                 float t = line.Count == 1 ? 0.5f : k / (float)(line.Count - 1);
-                Prop(holder, k % 2 == 0 ? TrackProps.BuoyRed : TrackProps.BuoyWhite, Vector3.Lerp(a, b, t), 0f, 1f);
+                buoys.Add(Prop(holder, k % 2 == 0 ? TrackProps.BuoyRed : TrackProps.BuoyWhite, Vector3.Lerp(a, b, t), 0f, 1f).Transform);
             }
         }
         foreach (var d in track.Decorations)
@@ -100,9 +101,9 @@ public static partial class TrackSceneBuilder
             switch (d.Kind)
             {
                 case "buoy":
-                case "buoyRed": Prop(holder, TrackProps.BuoyRed, at, d.Yaw, d.Scale); break;
-                case "buoyWhite": Prop(holder, TrackProps.BuoyWhite, at, d.Yaw, d.Scale); break;
-                case "buoyYellow": Prop(holder, TrackProps.BuoyYellow, at, d.Yaw, d.Scale); break;
+                case "buoyRed": buoys.Add(Prop(holder, TrackProps.BuoyRed, at, d.Yaw, d.Scale).Transform); break;
+                case "buoyWhite": buoys.Add(Prop(holder, TrackProps.BuoyWhite, at, d.Yaw, d.Scale).Transform); break;
+                case "buoyYellow": buoys.Add(Prop(holder, TrackProps.BuoyYellow, at, d.Yaw, d.Scale).Transform); break;
                 case "pontoon": Solid(Prop(holder, TrackProps.Pontoon, at, d.Yaw, d.Scale), new Vector3(10f, 1.2f, 3.2f), new Vector3(0, 0.3f, 0)); break;
                 case "jetty": Solid(Prop(holder, TrackProps.Pontoon, at, d.Yaw, d.Scale * 1.4f), new Vector3(10f, 1.2f, 3.2f), new Vector3(0, 0.3f, 0)); break;
                 case "hut": Prop(holder, TrackProps.Hut, at, d.Yaw, d.Scale); break;

@@ -16,10 +16,14 @@ namespace WakeDuel.Race.Rescue;
 /// </summary>
 public sealed partial class BoatRescue : Component
 {
-    /// <summary>Below this speed, m/s, a racing boat is getting nowhere.</summary>
-    public const float StuckSpeed = 2f;
+    /// <summary>
+    /// A racing boat that has not got this far, metres, from where it was for <see cref="StuckSeconds"/>
+    /// is stuck: on average slower than 1 m/s. Measured over the whole time rather than frame by
+    /// frame, since a hull shoved against a bank or the other boat jitters back and forth.
+    /// </summary>
+    public const float StuckDistance = 3f;
 
-    /// <summary>Seconds at <see cref="StuckSpeed"/> or less before the boat is rescued without being asked.</summary>
+    /// <summary>Seconds getting nowhere before the boat is rescued without being asked.</summary>
     public const float StuckSeconds = 3f;
 
     public const float FadeOutSeconds = 0.3f;
@@ -39,6 +43,7 @@ public sealed partial class BoatRescue : Component
 
     private BoatLogic? _boat;
     private float _stuckTime;
+    private Vector3 _stuckFrom;
     private float _phaseTime;
     private bool _missingTold;
 
@@ -89,10 +94,17 @@ public sealed partial class BoatRescue : Component
         if (!racing || Phase != Phases.Idle)
         {
             _stuckTime = 0f;
+            _stuckFrom = boat.Transform.Position;
             WrongWayStep(boat, dt, racing: false);
             return;
         }
-        _stuckTime = boat.GetSpeed() <= StuckSpeed ? _stuckTime + dt : 0f;
+        var position = boat.Transform.Position;
+        _stuckTime += dt;
+        if (WaypointPath.Flat(position - _stuckFrom).Length() > StuckDistance)
+        {
+            _stuckFrom = position;
+            _stuckTime = 0f;
+        }
         if (_stuckTime >= StuckSeconds)
         {
             _stuckTime = 0f;

@@ -29,13 +29,15 @@ public sealed class NobodySteeringTests
         foreach (var boat in race.Boats) boat.Manipulator!.SetController(new NobodyAtTheWheel());
 
         double start = host.Runtime.Time.Time;
-        while (race.RaceEnd.Finishes.Count < 2 && host.Runtime.Time.Time - start < 330.0) host.RunFrame();
+        while (race.States.State != RaceEnd && host.Runtime.Time.Time - start < 330.0) host.RunFrame();
 
+        // The race ends at the first finish; the boat behind coasts on as nobody steers it.
         float countdown = race.ReadySetGo.ReadySetGoTimeTotal;
-        Assert.True(race.RaceEnd.Finishes.Count == 2,
-            $"finished {race.RaceEnd.Finishes.Count} of 2 at {host.Runtime.Time.Time - start:F0} s, rescues {string.Join("/", race.Boats.Select(b => b.GetComponent<BoatRescue>()!.RescueCount))}");
-        Assert.All(race.RaceEnd.Finishes, f => Assert.True(f.Time < 300f - countdown, $"boat {f.Boat.BoatNumber} finished at {f.Time:F0} s"));
-        Assert.All(race.Boats, b => Assert.True(b.GetComponent<BoatRescue>()!.RescueCount > 0));
-        Assert.Equal(RaceEnd, race.States.State);
+        var rescues = race.Boats.Select(b => b.GetComponent<BoatRescue>()!.RescueCount).ToArray();
+        Assert.True(race.States.State == RaceEnd,
+            $"still {race.States.State} at {host.Runtime.Time.Time - start:F0} s, boats at {string.Join(" and ", race.Boats.Select(b => b.Transform.Position))}, rescues {string.Join("/", rescues)}");
+        var first = Assert.Single(race.RaceEnd.Finishes);
+        Assert.True(first.Time < 300f - countdown, $"boat {first.Boat.BoatNumber} finished at {first.Time:F0} s");
+        Assert.All(rescues, n => Assert.True(n > 0, $"rescues {string.Join("/", rescues)}"));
     }
 }
