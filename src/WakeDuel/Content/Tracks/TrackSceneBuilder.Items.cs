@@ -25,6 +25,8 @@ public static partial class TrackSceneBuilder
     private static void Slots(SceneObject items, string name, List<TrackPlacement> list, TrackItemKind kind, Func<TrackPlacement, Mesh?> look)
     {
         var holder = items.CreateChild(name);
+        // The wedges have no body yet: boats driving onto them are shown riding their slopes.
+        var rides = kind is TrackItemKind.Ramp or TrackItemKind.Springboard ? holder.AddComponent<BoatsRideRamps>() : null;
         for (int i = 0; i < list.Count; i++)
         {
             var p = list[i];
@@ -38,6 +40,7 @@ public static partial class TrackSceneBuilder
             slot.Index = i;
             if (kind == TrackItemKind.Knockable && Enum.TryParse<KnockingItemIds>(p.Kind, out var id)) slot.ItemType = id;
             if (kind == TrackItemKind.BoostPad) CalmWaterUnder(o, p.Scale);
+            rides?.Add(o.Transform, kind == TrackItemKind.Ramp ? TrackProps.RampSize : TrackProps.SpringboardSize, TrackProps.WedgeSink);
             var mesh = look(p);
             if (kind == TrackItemKind.Gate) slot.Look = GateLook(o);
             else if (mesh != null)
