@@ -18,7 +18,8 @@ public sealed class RescueOverlay : Component
     public const int SortOrder = 23;
 
     private static readonly Color Dark = new(0.02f, 0.04f, 0.08f);
-    private static readonly Color SignRed = new(0.86f, 0.12f, 0.1f, 0.94f);
+    private static readonly Color SignRed = new(0.9f, 0.1f, 0.08f);
+    private static readonly Color SignRim = new(0.22f, 0.02f, 0.02f);
 
     /// <summary>One player's part: the canvas over the view, the dark cover, the sign.</summary>
     public sealed class View
@@ -50,10 +51,13 @@ public sealed class RescueOverlay : Component
         var canvas = PlayerViews.CreateCanvas(scene, $"CanvasRescue{player}", SortOrder);
         var fade = canvas.Owner.UiChild("Fade").Stretch().WithImage(Dark.WithAlpha(0f)).GetComponent<Image>()!;
         fade.RaycastTarget = false;
-        var sign = canvas.Owner.UiChild("WrongWay").Place(UiAnchor.Top, new Vector2(820f, 160f), new Vector2(0f, -150f))
-            .WithImage(SignRed, cornerRadius: 44f).WithGroup(0f, interactable: false, blocksRaycasts: false);
+        // A dark rim round a bright red plank: it reads over water, banks and sky alike.
+        var sign = canvas.Owner.UiChild("WrongWay").Place(UiAnchor.Top, new Vector2(840f, 176f), new Vector2(0f, -142f))
+            .WithImage(SignRim, cornerRadius: 52f).WithGroup(0f, interactable: false, blocksRaycasts: false);
         sign.GetComponent<Image>()!.RaycastTarget = false;
-        var text = sign.UiChild("Text").Stretch().WithLabel("", 104f, TextAnchor.MiddleCenter, Color.White, FontStyle.Bold).GetComponent<Label>()!;
+        var plank = sign.UiChild("Plank").Stretch(10f, 10f, 10f, 10f).WithImage(SignRed, cornerRadius: 44f);
+        plank.GetComponent<Image>()!.RaycastTarget = false;
+        var text = plank.UiChild("Text").Stretch().WithLabel("", 104f, TextAnchor.MiddleCenter, Color.White, FontStyle.Bold).GetComponent<Label>()!;
         text.Wrap = false;
         canvas.Owner.SetActive(false);
         return new View { Canvas = canvas, Fade = fade, Sign = sign.GetComponent<CanvasGroup>()!, SignText = text };
@@ -94,6 +98,6 @@ public sealed class RescueOverlay : Component
         view.Fade.Color = Dark.WithAlpha(fade);
         view.Fade.Enabled = fade > 0f;
         // A slow beat, never quite gone, so it reads as a warning and not as flicker.
-        view.Sign.Alpha = rescue.IsWrongWay ? 0.7f + 0.3f * MathF.Sin(_pulse * 7f) : 0f;
+        view.Sign.Alpha = rescue.IsWrongWay ? 0.86f + 0.14f * MathF.Sin(_pulse * 7f) : 0f;
     }
 }
