@@ -35,13 +35,15 @@ public static unsafe class ScreenCapture
     /// </summary>
     public static bool LooksDrawn(string path, out string summary, int minColours = 64)
     {
-        if (!File.Exists(path))
+        // The header is read first: the decoder would allocate whatever size it claims.
+        byte[]? data = PngCheck.ReadChecked(path, out _, out _, out string? problem);
+        if (data == null)
         {
-            summary = $"{path} does not exist";
+            summary = $"{path} was not checked: {problem}";
             return false;
         }
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var image = LoadImage(path);
+        var image = LoadImageFromMemory(".png", data);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
         {
             summary = $"{path} could not be read as an image";

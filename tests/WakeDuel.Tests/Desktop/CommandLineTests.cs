@@ -22,6 +22,7 @@ public class CommandLineTests
         { "--scene race --mode split --autopilot", new LaunchOptions { Scene = "race", Mode = "split", Autopilot = true } },
         { "--scene race --autopilot --races 10", new LaunchOptions { Scene = "race", Autopilot = true, Races = 10 } },
         { "--build-language-pack ru.txt", new LaunchOptions { LanguagePackPath = "ru.txt" } },
+        { "--build-language-pack ru.txt --force", new LaunchOptions { LanguagePackPath = "ru.txt", Force = true } },
     };
 
     [Theory]
@@ -51,6 +52,7 @@ public class CommandLineTests
     [InlineData("--races 0", "--races needs")]
     [InlineData("--races many", "--races needs")]
     [InlineData("--build-language-pack", "--build-language-pack needs")]
+    [InlineData("--force", "--force only goes with --build-language-pack")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var (options, error) = CommandLine.Parse(Split(line));
