@@ -168,7 +168,7 @@ public static class RaylibHost
             {
                 new WindowPreferences(GetScreenWidth(), GetScreenHeight(), false).Write(prefs);
             }
-            if (!fullScreen && placement.ShouldCheckFit(GetTime()) && KeepOnMonitor()) placement.OwnChange(GetTime());
+            if (!fullScreen && placement.ShouldCheckFit(GetTime()) && KeepOnMonitor()) placement.Corrected(GetTime());
             bool userShot = IsKeyPressed(KeyboardKey.F12);
 
             if (!options.IsBenchmark && runtime.Time.TargetFrameRate != targetFps)
@@ -282,20 +282,36 @@ public static class RaylibHost
         SetWindowPosition((int)origin.X + (GetMonitorWidth(monitor) - w) / 2, (int)origin.Y + (GetMonitorHeight(monitor) - h) / 2);
     }
 
-    /// <summary>Once the window manager has placed the window: moves or trims it when part of it is off its monitor.</summary>
+    /// <summary>
+    /// Once the window manager has placed the window: moves or trims it when part of it, its
+    /// title bar included, is off the screen (or under a panel).
+    /// </summary>
     private static bool KeepOnMonitor()
     {
         int monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
+        (int X, int Y, int Width, int Height) area = ((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        (int, int, int, int) frame = default;
+        if (WindowManagerFrame.TryRead(out var extents, out var work))
+        {
+            frame = extents;
+            if (work.Width > 0 && work.Height > 0) area = Intersect(area, work);
+        }
         var at = GetWindowPosition();
-        var fit = WindowPlacement.Fit(((int)at.X, (int)at.Y), (GetScreenWidth(), GetScreenHeight()),
-            ((int)origin.X, (int)origin.Y), (GetMonitorWidth(monitor), GetMonitorHeight(monitor)));
+        var fit = WindowPlacement.Fit(((int)at.X, (int)at.Y), (GetScreenWidth(), GetScreenHeight()), area, frame);
         if (fit is not { } f) return false;
-        Log.Info($"The window lay partly off its monitor ({GetScreenWidth()}x{GetScreenHeight()} at {at.X:0},{at.Y:0}); " +
+        Log.Info($"The window lay partly off the screen ({GetScreenWidth()}x{GetScreenHeight()} at {at.X:0},{at.Y:0}, frame {frame}); " +
                  $"it is now {f.Size.Width}x{f.Size.Height} at {f.Position.X},{f.Position.Y}.");
-        SetWindowSize(f.Size.Width, f.Size.Height);
+        if ((f.Size.Width, f.Size.Height) != (GetScreenWidth(), GetScreenHeight())) SetWindowSize(f.Size.Width, f.Size.Height);
         SetWindowPosition(f.Position.X, f.Position.Y);
         return true;
+    }
+
+    private static (int X, int Y, int Width, int Height) Intersect((int X, int Y, int Width, int Height) a, (int X, int Y, int Width, int Height) b)
+    {
+        int x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
+        int right = Math.Min(a.X + a.Width, b.X + b.Width), bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return right > x && bottom > y ? (x, y, right - x, bottom - y) : a;
     }
 
     private static void UpdateScreen(bool fullScreen)

@@ -11,14 +11,27 @@ public sealed class WindowPlacement
     /// <summary>Resizes this soon after the game sized the window itself are the window manager's.</summary>
     public const double SettleSeconds = 1.5;
 
+    /// <summary>A window manager that will not let the window be placed is not asked again and again.</summary>
+    public const int MaxCorrections = 2;
+
     private double _ownChangeAt = double.NegativeInfinity;
     private bool _checked;
+    private int _corrections;
 
     /// <summary>The game has just opened or sized the window itself (at <paramref name="now"/> seconds).</summary>
     public void OwnChange(double now)
     {
         _ownChangeAt = now;
         _checked = false;
+        _corrections = 0;
+    }
+
+    /// <summary>The game has just moved the window back onto the screen.</summary>
+    public void Corrected(double now)
+    {
+        int corrections = _corrections + 1;
+        OwnChange(now);
+        _corrections = corrections;
     }
 
     /// <summary>True when a resize seen at <paramref name="now"/> is the player's, to be remembered.</summary>
@@ -27,7 +40,7 @@ public sealed class WindowPlacement
     /// <summary>True once, when the window has settled after the game's own change: time to see whether it fits.</summary>
     public bool ShouldCheckFit(double now)
     {
-        if (_checked || now - _ownChangeAt <= SettleSeconds) return false;
+        if (_checked || _corrections >= MaxCorrections || now - _ownChangeAt <= SettleSeconds) return false;
         _checked = true;
         return true;
     }
@@ -41,23 +54,24 @@ public sealed class WindowPlacement
     }
 
     /// <summary>
-    /// Where the inside of the window should go, and how big it may be, so that it lies on the
-    /// monitor as the window manager placed it: null when it already does. The window manager's
-    /// title bar sits above <paramref name="position"/>, so a window is only moved down, never up
-    /// past where it was put.
+    /// Where the inside of the window should go, and how big it may be, so that it and the window
+    /// manager's <paramref name="frame"/> around it (left, right, top, bottom) lie inside
+    /// <paramref name="area"/> (the work area, or the monitor): null when they already do. The
+    /// window is moved as little as it takes, so it stays about where it was.
     /// </summary>
     public static ((int X, int Y) Position, (int Width, int Height) Size)? Fit((int X, int Y) position, (int Width, int Height) size,
-        (int X, int Y) monitorOrigin, (int Width, int Height) monitor)
+        (int X, int Y, int Width, int Height) area, (int Left, int Right, int Top, int Bottom) frame = default)
     {
-        if (monitor.Width <= 0 || monitor.Height <= 0) return null;
-        int left = position.X - monitorOrigin.X, top = position.Y - monitorOrigin.Y;
-        if (left >= 0 && top >= 0 && left + size.Width <= monitor.Width && top + size.Height <= monitor.Height) return null;
-        int x = Math.Clamp(left, 0, Math.Max(0, monitor.Width - size.Width));
-        int y = Math.Max(0, top);
-        int width = Math.Min(size.Width, monitor.Width - x);
-        int height = Math.Min(size.Height, monitor.Height - y);
-        width = Math.Max(width, Math.Min(WindowPreferences.MinWidth, monitor.Width));
-        height = Math.Max(height, Math.Min(WindowPreferences.MinHeight, monitor.Height));
-        return ((x + monitorOrigin.X, y + monitorOrigin.Y), (width, height));
+        if (area.Width <= 0 || area.Height <= 0) return null;
+        int innerWidth = area.Width - frame.Left - frame.Right, innerHeight = area.Height - frame.Top - frame.Bottom;
+        if (innerWidth <= 0 || innerHeight <= 0) return null;
+        int minX = area.X + frame.Left, minY = area.Y + frame.Top;
+        if (position.X >= minX && position.Y >= minY && position.X + size.Width <= minX + innerWidth && position.Y + size.Height <= minY + innerHeight)
+            return null;
+        int width = Math.Max(Math.Min(size.Width, innerWidth), Math.Min(WindowPreferences.MinWidth, innerWidth));
+        int height = Math.Max(Math.Min(size.Height, innerHeight), Math.Min(WindowPreferences.MinHeight, innerHeight));
+        int x = Math.Clamp(position.X, minX, minX + innerWidth - width);
+        int y = Math.Clamp(position.Y, minY, minY + innerHeight - height);
+        return ((x, y), (width, height));
     }
 }

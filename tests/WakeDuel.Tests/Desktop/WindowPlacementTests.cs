@@ -31,26 +31,52 @@ public class WindowPlacementTests
         Assert.True(placement.ShouldCheckFit(7));
     }
 
-    public static TheoryData<string, (int, int), (int, int), (int, int), ((int, int), (int, int))?> Placements => new()
+    [Fact]
+    public void A_window_manager_that_will_not_let_go_is_not_asked_forever()
     {
-        // The window of the report: a remembered 1278x695, put at y = 32 below the title bar.
-        { "bottom off the screen", (2, 32), (1278, 695), (1280, 720), ((2, 32), (1278, 688)) },
-        { "fully on the screen", (1, 20), (1278, 695), (1280, 720), null },
-        { "exactly the screen", (0, 0), (1280, 720), (1280, 720), null },
-        { "off to the left and top", (-200, -50), (800, 600), (1280, 720), ((0, 0), (800, 600)) },
-        { "off to the right", (900, 100), (800, 600), (1280, 720), ((480, 100), (800, 600)) },
-        { "larger than the screen", (0, 0), (5000, 5000), (1280, 720), ((0, 0), (1280, 720)) },
+        var placement = new WindowPlacement();
+        placement.OwnChange(0);
+        double now = 0;
+        int checks = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            now += WindowPlacement.SettleSeconds + 1;
+            if (!placement.ShouldCheckFit(now)) continue;
+            checks++;
+            placement.Corrected(now);
+        }
+        Assert.Equal(WindowPlacement.MaxCorrections, checks);
+    }
+
+    private static readonly (int, int, int, int) Openbox = (1, 1, 20, 1);
+
+    public static TheoryData<string, (int, int), (int, int), (int, int, int, int), (int, int, int, int), ((int, int), (int, int))?> Placements => new()
+    {
+        // The window manager fitted a 1280x720 window into a 1280x720 screen but left its title bar above the top.
+        { "title bar above the screen", (0, 0), (1278, 695), (0, 0, 1280, 720), Openbox, ((1, 20), (1278, 695)) },
+        // A remembered 1278x695, centred by raylib at y = 12: its title bar starts at y = -8.
+        { "remembered size, centred", (1, 12), (1278, 695), (0, 0, 1280, 720), Openbox, ((1, 20), (1278, 695)) },
+        { "frame just inside", (1, 20), (1278, 695), (0, 0, 1280, 720), Openbox, null },
+        { "under a top panel", (100, 10), (800, 600), (0, 32, 1920, 1048), Openbox, ((100, 52), (800, 600)) },
+        { "no window manager, exactly the screen", (0, 0), (1280, 720), (0, 0, 1280, 720), (0, 0, 0, 0), null },
+        { "off to the left and top", (-200, -50), (800, 600), (0, 0, 1280, 720), (0, 0, 0, 0), ((0, 0), (800, 600)) },
+        { "off to the right", (900, 100), (800, 600), (0, 0, 1280, 720), (0, 0, 0, 0), ((480, 100), (800, 600)) },
+        { "larger than the screen", (0, 0), (5000, 5000), (0, 0, 1280, 720), Openbox, ((1, 20), (1278, 699)) },
+        { "on a second monitor", (1920 + 5, 5), (1920, 1080), (1920, 0, 1920, 1080), Openbox, ((1921, 20), (1918, 1059)) },
     };
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void A_window_partly_off_its_monitor_is_brought_back_onto_it(string what, (int, int) at, (int, int) size, (int, int) monitor,
-        ((int, int), (int, int))? expected)
+    public void A_window_partly_off_the_screen_is_brought_back_with_its_title_bar(string what, (int, int) at, (int, int) size,
+        (int, int, int, int) area, (int, int, int, int) frame, ((int, int), (int, int))? expected)
     {
-        Assert.True(expected == WindowPlacement.Fit(at, size, (0, 0), monitor), what);
-        // A second monitor to the right: the same answers, shifted.
-        var shifted = WindowPlacement.Fit((at.Item1 + 1920, at.Item2), size, (1920, 0), monitor);
-        Assert.Equal(expected is { } e ? ((e.Item1.Item1 + 1920, e.Item1.Item2), e.Item2) : null, shifted);
+        var fit = WindowPlacement.Fit(at, size, area, frame);
+        Assert.True(expected == fit, $"{what}: {fit}");
+        if (fit is { } f)
+        {
+            // Once placed it stays: asking again changes nothing.
+            Assert.Null(WindowPlacement.Fit(f.Position, f.Size, area, frame));
+        }
     }
 
     [Theory]
