@@ -206,11 +206,6 @@ public static class RaylibHost
             if (options.ScreenshotPath == null && !options.IsBenchmark && options.Frames > 0 && frame >= options.Frames) break;
         }
 
-        ScreenCapture.AdoptNativeCopies(shots);
-        // Screenshots still being written are finished before the game goes.
-        if (pendingShots.Count > 0 && !Task.WaitAll(pendingShots.ToArray(), TimeSpan.FromSeconds(30)))
-            Log.Warn("A screenshot was still being written when the game stopped.");
-
         if (stats != null)
         {
             string title = $"Benchmark '{options.SceneName}' {GetScreenWidth()}x{GetScreenHeight()}, {stats.TotalMilliseconds / 1000.0:0.0} s " +
@@ -221,6 +216,10 @@ public static class RaylibHost
             Console.WriteLine(FormattableString.Invariant(
                 $"split: update and draw calls p50 {cpu!.Percentile(50):0.00} / p99 {cpu.Percentile(99):0.00} ms, present p50 {present!.Percentile(50):0.00} / p99 {present.Percentile(99):0.00} ms"));
         }
+        ScreenCapture.AdoptNativeCopies(shots);
+        // Screenshots still being written are finished before the game goes.
+        if (pendingShots.Count > 0 && !Task.WaitAll(pendingShots.ToArray(), TimeSpan.FromSeconds(30)))
+            Log.Warn("A screenshot was still being written when the game stopped.");
         return ExitOk;
     }
 
