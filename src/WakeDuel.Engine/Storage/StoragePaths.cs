@@ -55,6 +55,8 @@ public static class StoragePaths
         {
             if (PrivateFolder.TryPrepare(candidate, out string? problem)) return (candidate, refused);
             refused.Add($"{source}: {problem}");
+            // A redirected game (tests, a portable copy) must never fall back on the player's own folders.
+            if (source == HomeVariable) break;
         }
         return (Path.Combine(NowhereRoot, AppFolder, sub), refused);
     }

@@ -86,6 +86,18 @@ public sealed class StoragePathsTests : IDisposable
     }
 
     [Fact]
+    public void A_redirected_game_whose_folder_is_refused_saves_nothing_rather_than_use_the_players_own()
+    {
+        string wake = Make("wake");
+        Directory.CreateSymbolicLink(Path.Combine(wake, "data"), Make("elsewhere"));
+        string home = Make("real-home");
+        var (folder, refused) = StoragePaths.Choose(false, Env(("WAKEDUEL_HOME", wake), ("HOME", home)));
+        Assert.True(StoragePaths.IsNowhere(folder));
+        Assert.Contains(refused, r => r.Contains("is a link", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(Path.Combine(home, ".local")));
+    }
+
+    [Fact]
     public void A_folder_of_another_user_is_refused()
     {
         Assert.NotNull(PrivateFolder.CurrentUser());
