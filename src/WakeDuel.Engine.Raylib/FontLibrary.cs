@@ -15,6 +15,9 @@ public sealed unsafe class FontLibrary : IDisposable
     public const float LineSpacing = 1.2f;
     private static readonly int[] Sizes = { 32, 64 };
 
+    /// <summary>The largest size fonts are rasterised at (checks of font files allow for it).</summary>
+    public static int LargestSize => Sizes[^1];
+
     private readonly LoadedFont[] _regular;
     private readonly LoadedFont[] _bold;
     private readonly bool _builtIn;
@@ -56,15 +59,15 @@ public sealed unsafe class FontLibrary : IDisposable
         if (regularPath != null)
         {
             var cps = Codepoints();
-            var regular = LoadSizes(regularPath, cps);
-            var bold = boldPath == regularPath ? regular : LoadSizes(boldPath!, cps) ?? regular;
+            var regular = LoadSizes(regularPath, cps, out string? why);
+            var bold = boldPath == regularPath ? regular : LoadSizes(boldPath!, cps, out _) ?? regular;
             if (regular != null && bold != null)
             {
                 if (problem != null) Log.Warn($"Fonts: {problem}.");
                 else Log.Info($"Fonts: {Path.GetFileName(regularPath)} and {Path.GetFileName(boldPath)} at {Sizes[0]} and {Sizes[1]} px.");
                 return new FontLibrary(regular, bold, false, $"{Path.GetFileName(regularPath)} / {Path.GetFileName(boldPath)}");
             }
-            problem = (problem != null ? problem + "; " : "") + $"'{regularPath}' could not be loaded as a font";
+            problem = (problem != null ? problem + "; " : "") + $"'{regularPath}' could not be loaded as a font ({why})";
         }
         Log.Warn($"Fonts: {problem}; using the built-in font (Latin only, Cyrillic shows as '?').");
         var builtIn = new[] { Wrap(GetFontDefault(), owned: false) };
@@ -154,18 +157,22 @@ public sealed unsafe class FontLibrary : IDisposable
         return f.Fallback;
     }
 
-    private static LoadedFont[]? LoadSizes(string path, int[] codepoints)
+    private static LoadedFont[]? LoadSizes(string path, int[] codepoints, out string? problem)
     {
+        // The bytes raylib gets are the very bytes checked: the file is not read a second time.
+        byte[]? data = FontFileCheck.ReadChecked(path, codepoints, LargestSize, out problem);
+        if (data == null) return null;
         var result = new LoadedFont[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
             // Combining marks warn that they overhang the cell; that is harmless, so keep it quiet.
             SetTraceLogLevel(TraceLogLevel.Error);
-            var font = LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+            var font = LoadFontFromMemory(".ttf", data, Sizes[i], codepoints, codepoints.Length);
             SetTraceLogLevel(TraceLogLevel.Warning);
             if (!IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount < 95)
             {
                 for (int k = 0; k < i; k++) UnloadFont(result[k].Font);
+                problem = "raylib made no glyphs from it";
                 return null;
             }
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);

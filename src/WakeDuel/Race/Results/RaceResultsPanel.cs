@@ -53,7 +53,7 @@ public sealed class RaceResultsPanel : Component
         if (TitleLabel != null)
         {
             TitleLabel.Text = split
-                ? string.Format(CultureInfo.InvariantCulture, KoTextes.GetText(KoTextes.Textes.Level_End_PlayerWins), winner == 2 ? name2 : name1)
+                ? KoTextes.FormatText(KoTextes.Textes.Level_End_PlayerWins, winner == 2 ? name2 : name1)
                 : KoTextes.GetText(winner == 1 ? KoTextes.Textes.Level_End_Won : KoTextes.Textes.Level_End_Lost);
         }
         Set(Name1Label, (winner == 1 ? "1. " : "2. ") + name1);
@@ -86,7 +86,7 @@ public sealed class RaceResultsPanel : Component
         result is { } r ? FormatTime(r.RaceTime) : KoTextes.GetText(KoTextes.Textes.Level_End_NotFinished);
 
     private static string PlayerName(int n) =>
-        string.Format(CultureInfo.InvariantCulture, KoTextes.GetText(KoTextes.Textes.Level_End_Player), n);
+        KoTextes.FormatText(KoTextes.Textes.Level_End_Player, n);
 
     private static void Set(Label? label, string text)
     {
