@@ -38,7 +38,7 @@ public static class BracketArt
     /// <summary>A red disc with an exclamation mark.</summary>
     public static Sprite Alert => _alert.Value;
 
-    private static Sprite Slot(string name, Metal metal)
+    internal static Sprite Slot(string name, Metal metal)
     {
         var c = new ArtCanvas(SlotSize, SlotSize);
         var outer = Shape.Circle(50, 50, 47);
@@ -51,7 +51,7 @@ public static class BracketArt
         return Sprite.FromTexture(c.ToTexture(name));
     }
 
-    private static Sprite BuildHighlight()
+    internal static Sprite BuildHighlight()
     {
         var c = new ArtCanvas(HighlightWidth, HighlightHeight);
         var box = Shape.RoundRect(50, 25, 84, 34, 12);
@@ -62,7 +62,7 @@ public static class BracketArt
         return Sprite.FromTexture(c.ToTexture("Bracket_RoundHighlight"));
     }
 
-    private static Sprite BuildAlert()
+    internal static Sprite BuildAlert()
     {
         var c = new ArtCanvas(AlertSize, AlertSize);
         var disc = Shape.Circle(50, 50, 40);

@@ -45,7 +45,7 @@ public static class CareerPictures
         }
     }
 
-    private static ArtCanvas PaintDuel()
+    internal static ArtCanvas PaintDuel()
     {
         var (c, card) = Card(Color.FromHex("#FF9A3C"), Color.FromHex("#FF4E6A"));
         // Sun rays behind the fight.
@@ -80,7 +80,7 @@ public static class CareerPictures
         c.Fill(letters, Color.White);
     }
 
-    private static ArtCanvas PaintChampionship()
+    internal static ArtCanvas PaintChampionship()
     {
         var (c, card) = Card(Color.FromHex("#5B3CC4"), Color.FromHex("#2A1B6E"));
         // Spotlights and confetti.

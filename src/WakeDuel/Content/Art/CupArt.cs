@@ -23,14 +23,14 @@ public static class CupArt
     /// <summary>The six cups in a row, the grand trophy last and largest (twice as wide as tall).</summary>
     public static Sprite All => _all.Value;
 
-    private static Sprite Make(string name, Action<ArtCanvas> paint)
+    internal static Sprite Make(string name, Action<ArtCanvas> paint)
     {
         var c = new ArtCanvas(Size, Size);
         paint(c);
         return Sprite.FromTexture(c.ToTexture(name));
     }
 
-    private static Sprite BuildAll()
+    internal static Sprite BuildAll()
     {
         var all = new ArtCanvas(Size * 2, Size, 200f);
         // A row growing from the first cup to the grand trophy, all standing on one line.

@@ -21,12 +21,12 @@ public static class EmojiArt
 
     internal static Texture BuildAtlas()
     {
-        // Each face is drawn on 100 units inside a cell of 108: the margin keeps a sprite off the words beside it.
-        const float cellUnits = 108f;
+        // Each face is drawn on 100 units inside a cell of 104: the margin keeps a sprite off the words beside it.
+        const float cellUnits = 104f;
         var atlas = new ArtCanvas(Cell * Columns, Cell * (Count / Columns), cellUnits * Columns);
         for (int i = 0; i < Count; i++)
         {
-            atlas.Origin = new Vector2(i % Columns * cellUnits + 4f, i / Columns * cellUnits + 4f);
+            atlas.Origin = new Vector2(i % Columns * cellUnits + 2f, i / Columns * cellUnits + 2f);
             EmojiPainter.All[i](atlas);
         }
         return atlas.ToTexture("Emoji");

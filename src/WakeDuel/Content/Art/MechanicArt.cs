@@ -8,14 +8,16 @@ public static class MechanicArt
     public const int Width = 320;
     public const int Height = 400;
 
-    private static readonly OnceCache<MechanicMood, Sprite> _portraits = new(m =>
-    {
-        var c = new ArtCanvas(Width, Height);
-        MechanicPainter.Paint(c, Enum.IsDefined(m) ? m : MechanicMood.Smile);
-        return Sprite.FromTexture(c.ToTexture("Mechanic_" + m));
-    });
+    private static readonly OnceCache<MechanicMood, Sprite> _portraits = new(Build);
 
     public static Sprite Portrait(MechanicMood mood = MechanicMood.Smile) => _portraits.Get(Enum.IsDefined(mood) ? mood : MechanicMood.Smile);
+
+    internal static Sprite Build(MechanicMood mood)
+    {
+        var c = new ArtCanvas(Width, Height);
+        MechanicPainter.Paint(c, mood);
+        return Sprite.FromTexture(c.ToTexture("Mechanic_" + mood));
+    }
 
     /// <summary>The mood an emoji sprite number suggests (the face sprites of the dialogue texts); a smile for anything else.</summary>
     public static MechanicMood MoodForEmoji(int sprite) => sprite switch

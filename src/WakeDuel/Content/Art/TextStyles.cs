@@ -29,5 +29,5 @@ public static class TextStyles
         .Add(Coins, "<color=#FFC933><b>", "</b></color>")
         .Add(Bolts, "<color=#B8DEFF><b>", "</b></color>")
         .Add(XP, "<color=#D9A8FF><b>", "</b></color>")
-        .Add(ComboCount, "<size=130%><color=#FFD24A><b>", "</b></color></size>");
+        .Add(ComboCount, "<size=130%><color=#FF9F43><b>", "</b></color></size>");
 }
