@@ -95,6 +95,22 @@ public sealed class ArtCanvas
             }
     }
 
+    /// <summary>A finished picture back as a canvas (100 units across), for composing it into a bigger one.</summary>
+    public static ArtCanvas FromTexture(Texture texture)
+    {
+        var c = new ArtCanvas(texture.Width, texture.Height);
+        var px = texture.Pixels;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            float a = px[i + 3] / 255f;
+            c._rgba[i] = px[i] / 255f * a;
+            c._rgba[i + 1] = px[i + 1] / 255f * a;
+            c._rgba[i + 2] = px[i + 2] / 255f * a;
+            c._rgba[i + 3] = a;
+        }
+        return c;
+    }
+
     /// <summary>Straight (not premultiplied) colour of a pixel; transparent outside the canvas.</summary>
     public Color GetPixel(int x, int y)
     {
@@ -135,18 +151,25 @@ public sealed class ArtCanvas
         if (source.PixelWidth != PixelWidth || source.PixelHeight != PixelHeight) throw new ArgumentException("The halo needs a canvas of the same size.", nameof(source));
         float rp = MathF.Max(radius * Scale, 0.5f);
         int r = (int)MathF.Ceiling(rp);
+        // The disc of neighbours and how much of each a pixel at that distance still counts.
+        var taps = new List<(int Dx, int Dy, float W)>();
+        for (int dy = -r; dy <= r; dy++)
+            for (int dx = -r; dx <= r; dx++)
+            {
+                float w = Math.Clamp(rp + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                if (w > 0f) taps.Add((dx, dy, w));
+            }
         for (int y = 0; y < PixelHeight; y++)
             for (int x = 0; x < PixelWidth; x++)
             {
                 float best = 0f;
-                for (int dy = -r; dy <= r && best < 1f; dy++)
-                    for (int dx = -r; dx <= r; dx++)
-                    {
-                        float d = MathF.Sqrt(dx * dx + dy * dy);
-                        if (d > rp + 0.5f) continue;
-                        float a = source.Raw(x + dx, y + dy).W * Math.Clamp(rp + 0.5f - d, 0f, 1f);
-                        if (a > best) best = a;
-                    }
+                foreach (var (dx, dy, w) in taps)
+                {
+                    int qx = x + dx, qy = y + dy;
+                    if ((uint)qx >= (uint)PixelWidth || (uint)qy >= (uint)PixelHeight) continue;
+                    float a = source._rgba[(qy * PixelWidth + qx) * 4 + 3] * w;
+                    if (a > best && (best = a) >= 1f) break;
+                }
                 if (best <= 0f) continue;
                 float alpha = best * color.A;
                 Blend(x, y, color.R * alpha, color.G * alpha, color.B * alpha, alpha);
@@ -222,17 +245,32 @@ public sealed class ArtCanvas
         int x0 = Math.Max(0, (int)MathF.Floor(min.X * Scale)), y0 = Math.Max(0, (int)MathF.Floor(min.Y * Scale));
         int x1 = Math.Min(PixelWidth, (int)MathF.Ceiling(max.X * Scale)), y1 = Math.Min(PixelHeight, (int)MathF.Ceiling(max.Y * Scale));
         float inv = 1f / Scale;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
+        // Tiles far outside the shape (or deep inside it) are settled by one distance at their
+        // centre: a distance changes no faster than the point moves, so the whole tile lies
+        // within half its diagonal of it (with room to spare for the approximate ellipse).
+        float slack = Tile * 0.75f * MathF.Sqrt(2f) * inv;
+        for (int ty = y0; ty < y1; ty += Tile)
+            for (int tx = x0; tx < x1; tx += Tile)
             {
-                var p = new Vector2((x + 0.5f) * inv, (y + 0.5f) * inv) - Origin;
-                float cov = coverage(shape.Distance(p)) * opacity;
-                if (cov <= 0f) continue;
-                var c = paint.At(p);
-                float a = Math.Clamp(c.A, 0f, 1f) * cov;
-                Blend(x, y, c.R * a, c.G * a, c.B * a, a);
+                int ex = Math.Min(tx + Tile, x1), ey = Math.Min(ty + Tile, y1);
+                var centre = new Vector2((tx + ex) * 0.5f * inv, (ty + ey) * 0.5f * inv) - Origin;
+                float dc = shape.Distance(centre);
+                if (coverage(dc - slack) <= 0f) continue;
+                bool full = coverage(dc + slack) >= 1f;
+                for (int y = ty; y < ey; y++)
+                    for (int x = tx; x < ex; x++)
+                    {
+                        var p = new Vector2((x + 0.5f) * inv, (y + 0.5f) * inv) - Origin;
+                        float cov = (full ? 1f : coverage(shape.Distance(p))) * opacity;
+                        if (cov <= 0f) continue;
+                        var c = paint.At(p);
+                        float a = Math.Clamp(c.A, 0f, 1f) * cov;
+                        Blend(x, y, c.R * a, c.G * a, c.B * a, a);
+                    }
             }
     }
+
+    private const int Tile = 8;
 
     private void Bleed(float[] rgb, bool[] known, int passes)
     {

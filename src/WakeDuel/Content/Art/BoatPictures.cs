@@ -15,24 +15,24 @@ public static class BoatPictures
     public const int Width = 384;
     public const int Height = 256;
 
-    private static readonly OnceCache<BoatsIds, Sprite> _pictures = new(id => Sprite.FromTexture(Paint(id, mirrored: false).ToTexture("Boat_" + Known(id))));
+    private static readonly OnceCache<BoatsIds, Sprite> _pictures = new(id => Sprite.FromTexture(Paint(id).ToTexture("Boat_" + Known(id))));
 
     /// <summary>The picture of <paramref name="id"/>; an unknown number shows the runabout, as the market does.</summary>
     public static Sprite Get(BoatsIds id) => _pictures.Get(Known(id));
 
-    /// <summary>A fresh painting (for composing into bigger pictures); <paramref name="mirrored"/> points the bow to the left.</summary>
-    internal static ArtCanvas Paint(BoatsIds id, bool mirrored, int width = Width, int height = Height)
+    /// <summary>A fresh painting of the picture.</summary>
+    internal static ArtCanvas Paint(BoatsIds id)
     {
-        var boat = MeshRasteriser.Render(Parts(Known(id)), width, height, MeshView.ThreeQuarter with { Margin = 0.1f });
-        var pic = new ArtCanvas(width, height);
+        var boat = MeshRasteriser.Render(Parts(Known(id)), Width, Height, MeshView.ThreeQuarter with { Margin = 0.1f });
+        var pic = new ArtCanvas(Width, Height);
         float cx = pic.Width * 0.5f, cy = pic.Height * 0.72f;
         // Water under the hull: a soft pool with a foam lip, the shadow darkest under the keel.
         pic.Shadow(Shape.Ellipse(cx, cy, 44f, 12f), 5f, new Color(0.25f, 0.7f, 0.95f, 0.45f));
         pic.Shadow(Shape.Ellipse(cx, cy + 1f, 30f, 6f), 4f, new Color(0.02f, 0.1f, 0.25f, 0.55f));
-        var outline = new ArtCanvas(width, height);
+        var outline = new ArtCanvas(Width, Height);
         outline.Halo(boat, 0.9f, new Color(0.03f, 0.08f, 0.16f, 0.95f));
-        pic.Draw(outline, 0, 0, pic.Width, pic.Height, mirrored);
-        pic.Draw(boat, 0, 0, pic.Width, pic.Height, mirrored);
+        pic.Draw(outline, 0, 0, pic.Width, pic.Height);
+        pic.Draw(boat, 0, 0, pic.Width, pic.Height);
         return pic;
     }
 

@@ -56,10 +56,8 @@ public static class CareerPictures
             c.Fill(ray.Intersect(card), Color.White.WithAlpha(0.12f));
         }
         Water(c, card, 36);
-        var left = BoatPictures.Paint(BoatsIds.Runabout, mirrored: false, 288, 192);
-        var right = BoatPictures.Paint(BoatsIds.RunaboutAlter, mirrored: true, 288, 192);
-        c.Draw(left, 0, 22, 46, 30.7f);
-        c.Draw(right, 54, 22, 46, 30.7f);
+        c.Draw(ArtCanvas.FromTexture(BoatPictures.Get(BoatsIds.Runabout).Texture), 0, 22, 46, 30.7f);
+        c.Draw(ArtCanvas.FromTexture(BoatPictures.Get(BoatsIds.RunaboutAlter).Texture), 54, 22, 46, 30.7f, flipX: true);
         Versus(c, 50, 17);
         c.Stroke(card.Grow(-0.8f), 1.6f, Color.White.WithAlpha(0.5f));
         return c;
@@ -95,8 +93,7 @@ public static class CareerPictures
         Bracket(c, 6, true);
         Bracket(c, 94, false);
         Pennants(c, card);
-        var cup = new ArtCanvas(CupArt.Size, CupArt.Size);
-        CupPainter.Gold(cup);
+        var cup = ArtCanvas.FromTexture(CupArt.Cup(3).Texture);
         c.Glow(Shape.Circle(50, 30, 14), 14f, new Color(1f, 0.85f, 0.3f, 0.35f));
         c.Draw(cup, 28, 5, 44, 44);
         c.Stroke(card.Grow(-0.8f), 1.6f, Color.White.WithAlpha(0.5f));

@@ -38,8 +38,7 @@ public static class CupArt
         float[] centres = [12f, 37.5f, 66.5f, 99f, 134.5f, 176.5f];
         for (int i = 0; i < Count; i++)
         {
-            var one = new ArtCanvas(Size, Size);
-            CupPainter.Cups[i](one);
+            var one = ArtCanvas.FromTexture(Cup(i + 1).Texture);
             float s = sizes[i];
             all.Draw(one, centres[i] - s * 0.5f, 98f - s * 0.96f, s, s);
         }

@@ -33,9 +33,9 @@ public sealed class ArtAssetTests
         new("round highlight", () => BracketArt.RoundHighlight, () => BracketArt.BuildHighlight().Texture, BracketArt.HighlightWidth, BracketArt.HighlightHeight),
         new("alert", () => BracketArt.Alert, () => BracketArt.BuildAlert().Texture, BracketArt.AlertSize, BracketArt.AlertSize),
         new("mechanic", () => MechanicArt.Portrait(), () => MechanicArt.Build(MechanicMood.Smile).Texture, MechanicArt.Width, MechanicArt.Height),
-        new("boat Runabout", () => BoatPictures.Get(BoatsIds.Runabout), () => BoatPictures.Paint(BoatsIds.Runabout, false).ToTexture("t"), BoatPictures.Width, BoatPictures.Height),
-        new("boat RunaboutAlter", () => BoatPictures.Get(BoatsIds.RunaboutAlter), () => BoatPictures.Paint(BoatsIds.RunaboutAlter, false).ToTexture("t"), BoatPictures.Width, BoatPictures.Height),
-        new("boat Test", () => BoatPictures.Get(BoatsIds.Test), () => BoatPictures.Paint(BoatsIds.Test, false).ToTexture("t"), BoatPictures.Width, BoatPictures.Height),
+        new("boat Runabout", () => BoatPictures.Get(BoatsIds.Runabout), () => BoatPictures.Paint(BoatsIds.Runabout).ToTexture("t"), BoatPictures.Width, BoatPictures.Height),
+        new("boat RunaboutAlter", () => BoatPictures.Get(BoatsIds.RunaboutAlter), () => BoatPictures.Paint(BoatsIds.RunaboutAlter).ToTexture("t"), BoatPictures.Width, BoatPictures.Height),
+        new("boat Test", () => BoatPictures.Get(BoatsIds.Test), () => BoatPictures.Paint(BoatsIds.Test).ToTexture("t"), BoatPictures.Width, BoatPictures.Height),
     ];
 
     public static TheoryData<Asset> All() => new(Assets);

@@ -112,6 +112,25 @@ public sealed class ArtSetTests
         Assert.Same(MechanicArt.Portrait(MechanicMood.Smile), MechanicArt.Portrait((MechanicMood)42));
     }
 
+    [Fact]
+    public async Task A_picture_asked_for_by_many_threads_at_once_is_painted_once()
+    {
+        int built = 0;
+        using var gate = new ManualResetEventSlim();
+        var cache = new OnceCache<int, object>(_ =>
+        {
+            Interlocked.Increment(ref built);
+            gate.Wait(TimeSpan.FromSeconds(5));
+            return new object();
+        });
+        var asks = Enumerable.Range(0, 8).Select(_ => Task.Run(() => cache.Get(3))).ToArray();
+        SpinWait.SpinUntil(() => Volatile.Read(ref built) > 0, TimeSpan.FromSeconds(5));
+        gate.Set();
+        var pictures = await Task.WhenAll(asks);
+        Assert.Equal(1, built);
+        Assert.All(pictures, p => Assert.Same(pictures[0], p));
+    }
+
     private static byte[] Cut(Sprite s)
     {
         var r = s.PixelRect;
