@@ -34,7 +34,7 @@ public static class AvatarArt
     ];
 
     private static readonly Lazy<Sprite> _empty = new(() => Make("Avatar_Empty", AvatarPainter.Empty));
-    private static readonly OnceCache<AvatarLook, Sprite> _looks = new(l => Make("Avatar_" + l.GetHashCode().ToString("X8", System.Globalization.CultureInfo.InvariantCulture), c => AvatarPainter.Racer(c, l)));
+    private static readonly OnceCache<AvatarLook, Sprite> _looks = new(l => Make("Avatar_" + l.Helmet.ToHex()[1..7], c => AvatarPainter.Racer(c, l)));
 
     public static Sprite Player => _looks.Get(PlayerLook);
 
