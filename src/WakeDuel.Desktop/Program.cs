@@ -107,6 +107,8 @@ public static class Program
         // The window takes a while to open and the menu waits for the player: time enough to
         // compile the game's code before a race first runs it.
         JitWarmUp.Start(typeof(Runtime).Assembly, typeof(Engine.Raylib.RaylibHost).Assembly, typeof(Content.Scenes.GameStart).Assembly, typeof(Program).Assembly);
+        // The same wait paints the career's pictures, so its screen opens at once.
+        Content.Art.GameArt.WarmUp();
         using var runtime = new Runtime(storage: storage);
         string? scene = PickScene(runtime, options);
         if (scene == null) return ExitUsage;
