@@ -33,6 +33,8 @@ public sealed partial class DataManager
         }
 
         var scan = Scan(files, blocks);
+        foreach (var copy in scan.Blocks.SelectMany(b => b.Copies).Where(c => c.State == CopyState.Damaged && c.MovedTo != null))
+            Log.Warn($"Save file {copy.FileName} was found damaged before a save ({copy.Problem}) and was moved aside as {copy.MovedTo}.");
         // A copy that could not be read just now is as untouchable as one found at the load.
         blocks = Writable(blocks, out bool refusedNow);
         if (blocks == null) return false;
