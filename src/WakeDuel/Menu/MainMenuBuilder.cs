@@ -12,8 +12,9 @@ using WakeDuel.UI.Navigation;
 namespace WakeDuel.Menu;
 
 /// <summary>
-/// The interim main menu: the title over a strip of water, a column of five buttons, and the
-/// question before quitting. Keys, pads and the mouse all work through the navigation.
+/// The interim main menu: the title over a strip of water, a column of five buttons, the
+/// question before quitting, and the card that tells the player what happened to a damaged save.
+/// Keys, pads and the mouse all work through the navigation.
 /// </summary>
 public static class MainMenuBuilder
 {
@@ -74,8 +75,20 @@ public static class MainMenuBuilder
         // Asked to quit, the safe answer is the one under the finger.
         ask.DefaultButtonIndex = 1;
 
+        var (told, toldRoot) = MenuWidgets.Panel<NavPanel_Main_SaveNotice>(canvas, "Panel_SaveNotice", visible: false, MenuWidgets.Shade);
+        told.BackAction.AddPersistentListener(() => controller.Action_SaveNoticeClose());
+        var noticeCard = MenuWidgets.CardAt(toldRoot, "Card", new Vector2(1500, 660));
+        MenuWidgets.Text(told, noticeCard, "Title", KoTextes.Textes.Main_Save_Title, 60, UiAnchor.Top, new Vector2(1400, 110), new Vector2(0, -40),
+            MenuWidgets.Highlight, FontStyle.Bold);
+        told.Message = MenuWidgets.Plain(noticeCard, "Message", "", 36, UiAnchor.Center, new Vector2(1400, 330), new Vector2(0, 20), Color.White);
+        told.Message.Wrap = true;
+        MenuWidgets.Button<NavButton>(told, noticeCard, "Close", KoTextes.Textes.Main_Close, new Vector2(0, -230), new Vector2(360, 110),
+            () => controller.Action_SaveNoticeClose());
+        controller.SaveNoticePanel = told;
+
         navigator.Panels.Add(main);
         navigator.Panels.Add(ask);
+        navigator.Panels.Add(told);
 
         var inputs = scene.CreateObject("Inputs").AddComponent<GameInputs>();
         inputs.Navigator = navigator;

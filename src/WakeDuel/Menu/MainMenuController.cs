@@ -3,22 +3,28 @@ using WakeDuel.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Localisation;
 using WakeDuel.Platform.Analytics;
+using WakeDuel.Persistence;
 using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Menu;
 
 /// <summary>
 /// Scene 0 for now: loads the save (every time the menu starts, also on return from a race),
-/// then shows a small menu: a quick race, a race for two players, the language, the sound, quit.
+/// tells the player once when the save was damaged or cannot be read, then shows a small menu:
+/// a quick race, a race for two players, the language, the sound, quit.
 /// </summary>
 public sealed class MainMenuController : BaseLevelSocialController
 {
     public Navigator_Main? Navigator;
     public GameInputs? Inputs;
     public NavButton_Toggle? SoundToggle;
+    public NavPanel_Main_SaveNotice? SaveNoticePanel;
 
     /// <summary>How the last load of the save went; null until it answered.</summary>
     public bool? LastLoadOk { get; private set; }
+
+    /// <summary>What this menu told the player about their save, if anything.</summary>
+    public SaveNotice? ShownSaveNotice { get; private set; }
 
     protected override void OnInitEnd()
     {
@@ -30,6 +36,13 @@ public sealed class MainMenuController : BaseLevelSocialController
         {
             LastLoadOk = ok;
             if (!ok) Log.Info("Сохранение не загружено, игра начинается с чистого листа.");
+            // Told once: the notice is taken, so the next visit to the menu says nothing more.
+            ShownSaveNotice = RuZuzi.TakeSaveNotice();
+            if (ShownSaveNotice != null)
+            {
+                SaveNoticePanel?.API_SetNotice(ShownSaveNotice);
+                Navigator?.Action_Panel_SaveNotice();
+            }
             API_LevelGo();
             KoAnalytics.API_Event_MainMenu_Loaded();
         });
@@ -71,6 +84,8 @@ public sealed class MainMenuController : BaseLevelSocialController
     public void Action_QuitYes() => Runtime.RequestQuit();
 
     public void Action_QuitNo() => Navigator?.Action_Panel_Main();
+
+    public void Action_SaveNoticeClose() => Navigator?.Action_Panel_Main();
 
     private void Leave(bool isSplitScreen)
     {
