@@ -10,7 +10,7 @@ namespace WakeDuel.Tests.Persistence;
 /// Kills a process in the middle of its save loop, over and over, and checks what the storage
 /// promises: every block whole, the career and its statistics from one save, that save one that
 /// completed or was in flight, and no block older than the last save that completed before the
-/// kill. WAKEDUEL_SAVE_KILLS sets how many kills (200 by default).
+/// kill. WAKEDUEL_SAVE_KILLS sets how many kills (1,000 by default).
 /// </summary>
 public class SaveCrashTests(ITestOutputHelper output)
 {
@@ -23,7 +23,7 @@ public class SaveCrashTests(ITestOutputHelper output)
     [Fact]
     public void A_save_killed_at_any_moment_leaves_the_last_whole_save_or_the_one_in_flight()
     {
-        int kills = int.TryParse(Environment.GetEnvironmentVariable("WAKEDUEL_SAVE_KILLS"), NumberStyles.None, CultureInfo.InvariantCulture, out int k) && k > 0 ? k : 200;
+        int kills = int.TryParse(Environment.GetEnvironmentVariable("WAKEDUEL_SAVE_KILLS"), NumberStyles.None, CultureInfo.InvariantCulture, out int k) && k > 0 ? k : 1000;
         string child = ChildDll();
         var seen = new List<Kill>();
         var failures = new List<string>();
