@@ -12,9 +12,9 @@ namespace WakeDuel.Tests.Race.Track;
 /// <summary>The test track's moving decorations, built as the race builds them and run headless.</summary>
 public class TrackDecorationsTests
 {
-    private static (HeadlessHost Host, SceneObject Lively, SceneObject Still, WakeDuel.Engine.Rendering.Camera Camera) Track()
+    private static (HeadlessHost Host, SceneObject Lively, SceneObject Still, WakeDuel.Engine.Rendering.Camera Camera) Track(HeadlessHost? given = null)
     {
-        var host = new HeadlessHost(frameTime: 1f / 50f);
+        var host = given ?? new HeadlessHost(frameTime: 1f / 50f);
         TrackScenes.Register(host.Runtime.Scenes.Catalogue);
         var scene = host.Runtime.Scenes.LoadSceneAdditive(TrackScenes.TestScene);
         var world = scene.RootObjects.Select(r => r.GetComponent<WorldContent>()).Single(w => w != null)!;
@@ -102,10 +102,11 @@ public class TrackDecorationsTests
     [Fact]
     public void Building_and_running_the_decorations_draws_nothing_from_the_race_random_source()
     {
+        using var game = new HeadlessHost(frameTime: 1f / 50f);
         MathHelpers.Seed(2024);
         int expected = MathHelpers.Rnd.Next();
         MathHelpers.Seed(2024);
-        var (host, _, _, _) = Track();
+        var (host, _, _, _) = Track(game);
         host.RunFrames(100);
         Assert.Equal(expected, MathHelpers.Rnd.Next());
     }
