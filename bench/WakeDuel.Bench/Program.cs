@@ -11,6 +11,7 @@ public static class BenchProgram
         ["race"] = ("whole headless bot duels: speed against real time, frame time and allocation", RaceBench.Run),
         ["soak"] = ("a hundred seeded headless races over both bot modes and all levels, checked for faults", SoakBench.Run),
         ["reload"] = ("the quick race scene raced again and again headless: the managed heap after each race", ReloadBench.Run),
+        ["steer"] = ("how far the player's boat turns for a tap and a hold of a steering key, per steering response", SteerBench.Run),
         ["sounds"] = ("the synthesised race sounds: time to make them, their levels, each as a WAV, and a few mixes", SoundBench.Run),
     };
 

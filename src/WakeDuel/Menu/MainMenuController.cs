@@ -2,6 +2,7 @@ using WakeDuel.Inputs;
 using WakeDuel.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Localisation;
+using WakeDuel.Menu.Controls;
 using WakeDuel.Platform.Analytics;
 using WakeDuel.UI.Navigation;
 
@@ -9,13 +10,15 @@ namespace WakeDuel.Menu;
 
 /// <summary>
 /// Scene 0 for now: loads the save (every time the menu starts, also on return from a race),
-/// then shows a small menu: a quick race, a race for two players, the language, the sound, quit.
+/// then shows a small menu: a quick race, a race for two players, the language, the sound, the
+/// controls, quit.
 /// </summary>
 public sealed class MainMenuController : BaseLevelSocialController
 {
     public Navigator_Main? Navigator;
-    public GameInputs? Inputs;
+    public MainInputs? Inputs;
     public NavButton_Toggle? SoundToggle;
+    public NavPanel_Controls? ControlsPanel;
 
     /// <summary>How the last load of the save went; null until it answered.</summary>
     public bool? LastLoadOk { get; private set; }
@@ -65,6 +68,9 @@ public sealed class MainMenuController : BaseLevelSocialController
         RuZuzi.Options.SetSound(!RuZuzi.Options.SoundEnabled);
         SoundToggle?.API_SetOn(RuZuzi.Options.SoundEnabled);
     }
+
+    /// <summary>The controls screen; Back returns to the menu.</summary>
+    public void Action_Controls() => ControlsPanel?.API_Open(Navigator?.CurrentPanel);
 
     public void Action_Quit() => Navigator?.Action_Panel_Quit();
 
