@@ -17,15 +17,14 @@ namespace WakeDuel.Menu.Controls;
 /// </summary>
 public static class ControlsPanelBuilder
 {
-    private const float RowHeight = 52f;
-    private const float FirstRowY = 210f;
+    private const float RowHeight = 48f;
+    private const float FirstRowY = 212f;
     private static readonly float[] SlotX = [-110f, 250f, 610f];
 
     public static NavPanel_Controls Build(SceneObject canvas, MainInputs? inputs)
     {
         var (panel, root) = MenuWidgets.Panel<NavPanel_Controls>(canvas, "Panel_Controls", visible: false, MenuWidgets.Shade);
         panel.Inputs = inputs;
-        panel.BackAction.AddPersistentListener(() => panel.Action_Back());
         var card = MenuWidgets.CardAt(root, "Card", new Vector2(1840, 1040));
         MenuWidgets.Text(panel, card, "Title", KoTextes.Textes.Main_Options_Controls, 58, UiAnchor.Top, new Vector2(1000, 80), new Vector2(0, -14),
             MenuWidgets.Highlight, FontStyle.Bold);
@@ -61,9 +60,9 @@ public static class ControlsPanelBuilder
         }
 
         float below = FirstRowY - rows * RowHeight;
-        panel.StatusLabel = MenuWidgets.Plain(card, "Status", "", 32, UiAnchor.Center, new Vector2(1740, 44), new Vector2(0, below - 30),
+        panel.StatusLabel = MenuWidgets.Plain(card, "Status", "", 32, UiAnchor.Center, new Vector2(1740, 44), new Vector2(0, below - 22),
             Color.White, FontStyle.Bold);
-        panel.WarningsLabel = MenuWidgets.Plain(card, "Warnings", "", 26, UiAnchor.Center, new Vector2(1740, 60), new Vector2(0, below - 80),
+        panel.WarningsLabel = MenuWidgets.Plain(card, "Warnings", "", 26, UiAnchor.Center, new Vector2(1740, 64), new Vector2(0, below - 80),
             MenuWidgets.Highlight);
         panel.WarningsLabel.Wrap = true;
 

@@ -109,6 +109,7 @@ public sealed class NavPanel_Controls : NavPanel
         Refresh();
     }
 
+    /// <summary>Back to where the screen was opened from (Esc does the same through the panel).</summary>
     public void Action_Back()
     {
         _capture.Cancel(Devices);
