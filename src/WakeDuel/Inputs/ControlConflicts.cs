@@ -88,12 +88,4 @@ public static class ControlConflicts
         }
         return action.IsBoat() == otherAction.IsBoat() && control.Overlaps(other);
     }
-
-    /// <summary>The keys the game keeps for itself in a map, whatever the bindings.</summary>
-    public static IReadOnlyList<Key> FixedKeys(ControlAction action) => action switch
-    {
-        ControlAction.Pause => ControlDefaults.FixedPauseKeys,
-        ControlAction.MenuBack => ControlDefaults.FixedBackKeys,
-        _ => [],
-    };
 }

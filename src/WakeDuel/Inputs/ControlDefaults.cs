@@ -6,9 +6,9 @@ namespace WakeDuel.Inputs;
 /// <summary>
 /// The shipped bindings. Player one sits on the left of the keyboard (W A S D, Space and the
 /// left Shift), player two on the right (the arrows, Enter and the right Shift and Ctrl); alone,
-/// one player has both. Split screen keeps them apart on a cheap keyboard: see
-/// <see cref="KeyboardGhosting"/>, which is why player two no longer boosts with Up (with an arrow
-/// held for steering and player one on Space, that is the classic blocked combination).
+/// one player has both. Split screen keeps them apart on a cheap keyboard (see
+/// <see cref="KeyboardGhosting"/>): player two does not boost with Up, since Up with an arrow held
+/// for steering and player one on Space is the classic blocked combination.
 /// A few keys are fixed and cannot be bound: Esc pauses and goes back, F9 is the debug key, F11 and
 /// F12 belong to the window; on a pad, Select (View, Share) cancels a rebinding.
 /// </summary>

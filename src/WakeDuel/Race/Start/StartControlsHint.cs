@@ -23,6 +23,8 @@ public sealed class StartControlsHint : Component
     public SceneObject? SplitRoot;
     public ControlHintLabel? AloneLabel, PlayerOneLabel, PlayerTwoLabel;
 
+    // Split lines stop short of the pause button in the top right corner.
+
     private bool _laidOut;
 
     public static StartControlsHint Build(Scene scene)
@@ -32,11 +34,11 @@ public sealed class StartControlsHint : Component
         var hint = root.AddComponent<StartControlsHint>();
         hint.AloneRoot = root.CreateChild("Alone");
         hint.AloneRoot.AddComponent<RectTransform>().Stretch();
-        hint.AloneLabel = Line(hint.AloneRoot, new Vector2(0f, -36f), player: 1, alone: true);
+        hint.AloneLabel = Line(hint.AloneRoot, new Vector2(0f, -36f), 900f, player: 1, alone: true);
         hint.SplitRoot = root.CreateChild("Split");
         hint.SplitRoot.AddComponent<RectTransform>().Stretch();
-        hint.PlayerOneLabel = Line(hint.SplitRoot, new Vector2(-480f, -36f), player: 1, alone: false);
-        hint.PlayerTwoLabel = Line(hint.SplitRoot, new Vector2(480f, -36f), player: 2, alone: false);
+        hint.PlayerOneLabel = Line(hint.SplitRoot, new Vector2(-430f, -36f), 700f, player: 1, alone: false);
+        hint.PlayerTwoLabel = Line(hint.SplitRoot, new Vector2(430f, -36f), 700f, player: 2, alone: false);
         hint.SplitRoot.SetActive(false);
         return hint;
     }
@@ -57,14 +59,14 @@ public sealed class StartControlsHint : Component
         SplitRoot?.SetActive(split);
     }
 
-    private static ControlHintLabel Line(SceneObject parent, Vector2 position, int player, bool alone)
+    private static ControlHintLabel Line(SceneObject parent, Vector2 position, float width, int player, bool alone)
     {
         var line = parent.CreateChild("Hint" + player);
-        line.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), position, new Vector2(900f, 56f));
+        line.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), position, new Vector2(width, 56f));
         line.AddComponent(new Image { Color = new Color(0.02f, 0.06f, 0.12f, 0.55f), CornerRadius = 20f, RaycastTarget = false });
         var text = line.CreateChild("Text").AddComponent(new Label
         {
-            Font = FontStyle.Bold, FontSize = 34f, Color = Color.White, Alignment = TextAnchor.MiddleCenter,
+            Font = FontStyle.Bold, FontSize = alone ? 34f : 30f, Color = Color.White, Alignment = TextAnchor.MiddleCenter,
         });
         text.RectTransform.Stretch();
         return line.AddComponent(new ControlHintLabel
