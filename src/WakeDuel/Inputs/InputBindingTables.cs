@@ -1,5 +1,6 @@
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Input;
+using WakeDuel.Engine.Logging;
 
 namespace WakeDuel.Inputs;
 
@@ -19,8 +20,14 @@ public sealed class InputBindingTables
         settings.Changed += OnChanged;
     }
 
-    public static InputBindingTables Of(Runtime runtime) =>
-        runtime.Services.GetOrAdd(() => new InputBindingTables(runtime.InputActions, ControlSettings.Of(runtime)));
+    public static InputBindingTables Of(Runtime runtime)
+    {
+        var settings = ControlSettings.Of(runtime);
+        var tables = runtime.Services.GetOrAdd(() => new InputBindingTables(runtime.InputActions, settings));
+        // Settings put in place after the tables were made would be shown but never laid into the maps.
+        if (tables.Settings != settings) Log.Error("Привязки клавиш заменены после того, как по ним построены таблицы ввода; новые не действуют.");
+        return tables;
+    }
 
     public ControlSettings Settings { get; }
 

@@ -115,6 +115,14 @@ public sealed class ControlsScreenTests : GameFlowTestBase
         var navigator = Find<Navigator_Main>()!;
         Assert.Same(panel, navigator.CurrentPanel);
 
+        // A key that is also a menu key binds (or is refused) and does nothing else: Backspace goes back
+        // in menus, yet the screen stays.
+        GoTo(10, 0);
+        Press(Key.Enter);
+        Press(Key.Backspace);
+        Assert.Equal("Refused: Backspace is already used for Player 2 · Menu: back", panel.StatusText);
+        Assert.Same(panel, navigator.CurrentPanel);
+
         Press(Key.Escape);
         Assert.Equal(navigator.Panels[Navigator_Main.PanelMain], navigator.CurrentPanel);
     }

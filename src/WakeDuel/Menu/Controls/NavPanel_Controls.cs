@@ -1,4 +1,5 @@
 using WakeDuel.Engine.Input;
+using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.UI;
 using WakeDuel.Inputs;
@@ -64,6 +65,7 @@ public sealed class NavPanel_Controls : NavPanel
     {
         base.Init(navigator);
         if (Inputs != null) Inputs.HoldKeys = () => _capture.HoldsKeys(Devices);
+        else Log.Error("Экран управления без MainInputs: клавиша, которую назначают, нажмёт и кнопку меню.");
         ShowProfile(ControlProfile.Player1);
     }
 
