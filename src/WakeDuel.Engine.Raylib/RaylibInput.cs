@@ -102,14 +102,8 @@ public sealed class RaylibInput
         if (available != _padConnected[index])
         {
             _padConnected[index] = available;
-            _padNames[index] = available ? PadName(index) : "";
+            _padNames[index] = available ? GetGamepadName_(index) ?? "Gamepad" : "";
             Logging.Log.Info(available ? $"Gamepad {index + 1} connected: {_padNames[index]}" : $"Gamepad {index + 1} disconnected");
-        }
-        else if (available && _padNames[index].Length == 0 && HasPadName(index))
-        {
-            // The platform may name a pad plugged in mid-run a poll after it reports it; the hints
-            // and the controls screen tell pads apart by that name, so keep asking until it comes.
-            _padNames[index] = PadName(index);
         }
         pad.SetConnected(available, _padNames[index]);
         if (!available) return;
@@ -121,15 +115,6 @@ public sealed class RaylibInput
         pad.SetAxis(GamepadAxis.RightY, -Stick(index, RlAxis.RightY, axes));
         pad.SetAxis(GamepadAxis.LeftTrigger, Trigger(index, RlAxis.LeftTrigger, axes));
         pad.SetAxis(GamepadAxis.RightTrigger, Trigger(index, RlAxis.RightTrigger, axes));
-    }
-
-    private static string PadName(int index) => GetGamepadName_(index) ?? "";
-
-    // Looks at the name without making a string of it, so a pad that has none costs nothing a frame.
-    private static unsafe bool HasPadName(int index)
-    {
-        sbyte* name = GetGamepadName(index);
-        return name != null && name[0] != 0;
     }
 
     private static float Stick(int pad, RlAxis axis, int axisCount)
