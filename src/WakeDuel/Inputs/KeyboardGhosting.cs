@@ -12,11 +12,8 @@ namespace WakeDuel.Inputs;
 /// each pair of the two players' keys on a shared line is reported: either may go unheard while
 /// the other is held.
 /// </summary>
-public static class KeyboardGhosting
+public static partial class KeyboardGhosting
 {
-    /// <summary>One player's driving keys.</summary>
-    public sealed record PlayerKeys(IReadOnlyList<Key> Steer, IReadOnlyList<Key> Boost, IReadOnlyList<Key> Brake);
-
     public static IReadOnlyList<GhostPair> FindPairs(PlayerKeys one, PlayerKeys two)
     {
         var pairs = new List<GhostPair>();
