@@ -28,7 +28,7 @@ public static class RaceHudBuilder
     // The counter's place in the top-left corner of a view (left edge and height from the top).
     private const float CounterLeft = 40f;
     private const float CounterTop = -40f;
-    private static readonly Vector2 CounterSize = new(250f, 84f);
+    private static readonly Vector2 CounterSize = new(230f, 84f);
 
     public static (LevelUI_Meta Meta, LevelUI_RaceLine RaceLine) Build(Scene scene, MachineUI ui, RaceHudArt art)
     {
@@ -36,9 +36,10 @@ public static class RaceHudBuilder
         ui.Math_SplitMiddle_Left = -SplitHalf;
         ui.Math_SplitMiddle_Right = SplitHalf;
 
-        var canvas = UiTree.CreateCanvas(scene, "CanvasLevelHud", SortOrder);
-        var metaObj = canvas.UiChild("Meta").Stretch().WithGroup(blocksRaycasts: false);
-        var meta = metaObj.AddComponent(new LevelUI_Meta { CanvasRef = canvas, CanvasGroup = metaObj.GetComponent<CanvasGroup>() });
+        // The whole HUD fades as one when the race ends and the results take over.
+        var canvas = UiTree.CreateCanvas(scene, "CanvasLevelHud", SortOrder).WithGroup(blocksRaycasts: false);
+        var metaObj = canvas.UiChild("Meta").Stretch();
+        var meta = metaObj.AddComponent(new LevelUI_Meta { CanvasRef = canvas, CanvasGroup = canvas.GetComponent<CanvasGroup>() });
         // Split screen adds the offsets to these, so their base is the spot the offsets move to each view's corner.
         float left = split ? CounterLeft + SplitHalf : CounterLeft;
         meta.BoatCoins_1 = Counter(metaObj, "BoatCoins_1", left, art);
@@ -80,10 +81,10 @@ public static class RaceHudBuilder
         o.Rect().Place(UiAnchor.TopLeft, UiAnchor.TopLeft, new Vector2(left, CounterTop), CounterSize);
         o.WithImage(CounterBack, cornerRadius: 42f);
         art.CoinIcon(o, "Icon", 64f, UiAnchor.Left, new Vector2(44f, 0f));
-        var total = o.UiChild("Total").Place(UiAnchor.Left, new Vector2(150f, 80f), new Vector2(160f, 0f))
+        var total = o.UiChild("Total").Place(UiAnchor.Left, new Vector2(150f, 80f), new Vector2(92f, 0f))
             .WithLabel("0", 56f, TextAnchor.MiddleLeft, Color.White, FontStyle.Bold).GetComponent<Label>()!;
         // The "+N" starts right of the total, a little higher, and slides back over it as it fades.
-        var wrapper = o.UiChild("Float").Place(UiAnchor.Left, new Vector2(130f, 60f), new Vector2(300f, 34f));
+        var wrapper = o.UiChild("Float").Place(UiAnchor.Left, new Vector2(130f, 60f), new Vector2(236f, 30f));
         var floatText = wrapper.UiChild("Text").Stretch().WithLabel("", 46f, TextAnchor.MiddleLeft, FloatColor, FontStyle.Bold).GetComponent<Label>()!;
         return o.AddComponent(new LevelUI_Meta_Coins { CoinsText = total, CoinsFloatText = floatText, FloatWrapper = wrapper.Transform });
     }

@@ -37,6 +37,8 @@ public sealed class LevelUI_WinnerLoosers : Component, IRaceHudBlock
     public Label? BestBlockText;
     public Label? SavingText;
     public Engine.Rendering.Color SavingColor = Engine.Rendering.Color.White;
+    public Engine.Rendering.Color WonColor = Engine.Rendering.Color.Yellow;
+    public Engine.Rendering.Color LostColor = Engine.Rendering.Color.White;
     public Engine.Rendering.Color NotSavedColor = new(1f, 0.45f, 0.35f);
 
     private bool _isSplitScreen;
@@ -121,7 +123,12 @@ public sealed class LevelUI_WinnerLoosers : Component, IRaceHudBlock
 
         if (FinishRoundTitleText != null) FinishRoundTitleText.Text = ResultTexts.RoundTitle(setUp.RoundNumber);
         string headline = Headline(winner);
-        if (HeadlineText != null) HeadlineText.Text = headline;
+        if (HeadlineText != null)
+        {
+            HeadlineText.Text = headline;
+            // In split screen someone always wins; against the computer a loss reads quieter.
+            HeadlineText.Color = _isSplitScreen || winner.BoatNumber == 1 ? WonColor : LostColor;
+        }
         if (HeadlineShadowText != null) HeadlineShadowText.Text = headline;
 
         bool best = winner.IsPlayer() && winner.FinishPosition == 1 && winner.RaceFinishTime > 0f

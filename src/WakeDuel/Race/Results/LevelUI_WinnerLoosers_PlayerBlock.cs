@@ -39,6 +39,10 @@ public sealed class LevelUI_WinnerLoosers_PlayerBlock : Component
     /// <summary>The rows are stacked from this height down (layout units below the card's top), this far apart.</summary>
     public float RowsTop = -130f;
     public float RowStep = 72f;
+    public float RowHeight = 70f;
+
+    /// <summary>Space under the last row; the card is as tall as the rows it shows.</summary>
+    public float RowsBottomPadding = 20f;
 
     /// <summary>The captions, filled in the race's language when the card is filled.</summary>
     public Label? TimeCaptionText;
@@ -97,6 +101,9 @@ public sealed class LevelUI_WinnerLoosers_PlayerBlock : Component
             rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
             y -= RowStep;
         }
+        // The last row's bottom edge, and the padding under it.
+        float bottom = y + RowStep - RowHeight;
+        if (GetComponent<RectTransform>() is { } card) card.SizeDelta = new System.Numerics.Vector2(card.SizeDelta.X, -bottom + RowsBottomPadding);
     }
 
     public void Show()

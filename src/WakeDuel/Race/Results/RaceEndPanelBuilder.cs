@@ -26,8 +26,8 @@ public static class RaceEndPanelBuilder
         var strip = endRoot.UiChild("Strip").Place(UiAnchor.Bottom, new Vector2(1920f, StripHeight)).WithImage(StripColor);
         var view = endRoot.AddComponent(new RaceResultsPanel { Panel = end });
 
-        (view.Name1Label, view.Time1Label) = ResultRow(strip, "Row1", 40);
-        (view.Name2Label, view.Time2Label) = ResultRow(strip, "Row2", -40);
+        (view.Row1, view.Name1Label, view.Time1Label) = ResultRow(strip, "Row1", view.RowTopY);
+        (view.Row2, view.Name2Label, view.Time2Label) = ResultRow(strip, "Row2", view.RowBottomY);
 
         var tally = strip.UiChild("Tally").Place(UiAnchor.Center, new Vector2(600, StripHeight), new Vector2(-30, 0));
         view.TallyRef = tally;
@@ -58,13 +58,13 @@ public static class RaceEndPanelBuilder
         return (end, view);
     }
 
-    private static (Label Name, Label Time) ResultRow(SceneObject strip, string name, float y)
+    private static (RectTransform Row, Label Name, Label Time) ResultRow(SceneObject strip, string name, float y)
     {
-        var row = strip.UiChild(name).Place(UiAnchor.Left, new Vector2(640, 70), new Vector2(60, y));
-        var n = MenuWidgets.Plain(row, "Name", "", 42, UiAnchor.Left, new Vector2(340, 70), Vector2.Zero, Color.White,
+        var row = strip.UiChild(name).Place(UiAnchor.Left, new Vector2(660, 70), new Vector2(50, y));
+        var n = MenuWidgets.Plain(row, "Name", "", 40, UiAnchor.Left, new Vector2(300, 70), Vector2.Zero, Color.White,
             FontStyle.Bold, TextAnchor.MiddleLeft);
-        var t = MenuWidgets.Plain(row, "Time", "", 42, UiAnchor.Right, new Vector2(300, 70), Vector2.Zero, MenuWidgets.Hint,
+        var t = MenuWidgets.Plain(row, "Time", "", 38, UiAnchor.Right, new Vector2(340, 70), Vector2.Zero, MenuWidgets.Hint,
             FontStyle.Regular, TextAnchor.MiddleRight);
-        return (n, t);
+        return (row.Rect(), n, t);
     }
 }

@@ -19,14 +19,15 @@ public static class RaceResultsBuilder
 {
     public const int SortOrder = 30;
 
-    public static readonly Vector2 CardSize = new(700f, 300f);
-    public static readonly Vector2 CareerCardSize = new(700f, 372f);
+    public static readonly Vector2 CardSize = new(760f, 262f);
+    public static readonly Vector2 CareerCardSize = new(760f, 330f);
 
     /// <summary>How far below the screen's middle the cards' middle sits.</summary>
-    public const float CardsY = -60f;
+    public const float CardsY = -50f;
 
     private static readonly Color Banner = Color.FromHex("#FFB020");
     private static readonly Color BannerText = Color.FromHex("#3A2200");
+    private static readonly Color LostHeadline = Color.FromHex("#D9E4F0");
 
     public static LevelUI_WinnerLoosers Build(Scene scene, MachineUI ui, RaceHudArt art)
     {
@@ -36,13 +37,13 @@ public static class RaceResultsBuilder
         var results = canvas.AddComponent(new LevelUI_WinnerLoosers { CanvasRef = canvas, CanvasGroup = canvas.GetComponent<CanvasGroup>() });
 
         // What drops in first; scaled about its middle.
-        var appear = canvas.UiChild("Appear").Place(UiAnchor.Top, new Vector2(1500f, 300f), new Vector2(0f, -240f));
+        var appear = canvas.UiChild("Appear").Place(UiAnchor.Top, new Vector2(1500f, 320f), new Vector2(0f, -240f));
         appear.Rect().Pivot = UiAnchor.Center;
         results.AppearRef = appear.Transform;
-        results.FinishRoundTitleText = MenuWidgets.Plain(appear, "RoundTitle", "", 50, UiAnchor.Top, new Vector2(1200, 70), new Vector2(0, -60),
+        results.FinishRoundTitleText = MenuWidgets.Plain(appear, "RoundTitle", "", 50, UiAnchor.Top, new Vector2(1200, 70), new Vector2(0, -8),
             MenuWidgets.Hint, FontStyle.Bold);
-        var headline = appear.UiChild("Headline").Place(UiAnchor.Center, new Vector2(1400, 120), new Vector2(0, 0));
-        headline.UiChild("Shadow").Stretch(-4, 4, 4, -4)
+        var headline = appear.UiChild("Headline").Place(UiAnchor.Center, new Vector2(1400, 120), new Vector2(0, 4));
+        headline.UiChild("Shadow").Stretch(5, -5, -5, 5)
             .WithLabel("", 104f, TextAnchor.MiddleCenter, new Color(0f, 0f, 0f, 0.45f), FontStyle.Bold);
         results.HeadlineText = headline.UiChild("Text").Stretch().WithLabel("", 104f, TextAnchor.MiddleCenter, MenuWidgets.Highlight, FontStyle.Bold)
             .GetComponent<Label>()!;
@@ -62,6 +63,8 @@ public static class RaceResultsBuilder
         results.SavingTextRef = saving;
         results.SavingText = saving.WithLabel("", 40f, TextAnchor.MiddleCenter, MenuWidgets.Hint, FontStyle.Bold).GetComponent<Label>()!;
         results.SavingColor = MenuWidgets.Hint;
+        results.WonColor = MenuWidgets.Highlight;
+        results.LostColor = LostHeadline;
 
         ui.WinnerLoosers = results;
         return results;
@@ -73,16 +76,19 @@ public static class RaceResultsBuilder
         var group = o.AddComponent<CanvasGroup>();
         var frame = o.UiChild("Frame").Stretch(-6, -6, -6, -6).WithImage(MenuWidgets.Highlight, cornerRadius: 34f);
         o.UiChild("Face").Stretch().WithImage(MenuWidgets.Card, cornerRadius: 28f);
-        var block = o.AddComponent(new LevelUI_WinnerLoosers_PlayerBlock { CanvasGroup = group, Frame = frame.GetComponent<Image>() });
+        var block = o.AddComponent(new LevelUI_WinnerLoosers_PlayerBlock
+        {
+            CanvasGroup = group, Frame = frame.GetComponent<Image>(), RowsTop = -112f, RowStep = 66f, RowHeight = 66f, RowsBottomPadding = 18f,
+        });
 
         var badge = o.UiChild("Place").Place(UiAnchor.TopLeft, new Vector2(76, 76), new Vector2(28, -22)).WithImage(MenuWidgets.Highlight, cornerRadius: 38f);
         block.PlaceBadge = badge.GetComponent<Image>();
         block.PlaceText = badge.UiChild("Text").Stretch().WithLabel("", 50f, TextAnchor.MiddleCenter, MenuWidgets.Card, FontStyle.Bold).GetComponent<Label>();
         block.NameText = MenuWidgets.Plain(o, "Name", "", 52, UiAnchor.TopLeft, new Vector2(360, 76), new Vector2(124, -22), Color.White,
             FontStyle.Bold, TextAnchor.MiddleLeft);
-        var mark = o.UiChild("BestRecords").Place(UiAnchor.TopRight, new Vector2(230, 52), new Vector2(-28, -34)).WithImage(Banner, cornerRadius: 26f);
+        var mark = o.UiChild("BestRecords").Place(UiAnchor.TopRight, new Vector2(290, 52), new Vector2(-24, -34)).WithImage(Banner, cornerRadius: 26f);
         block.RefBestRecords = mark;
-        block.BestRecordsText = mark.UiChild("Text").Stretch(10, 0, 10, 0).WithLabel("", 32f, TextAnchor.MiddleCenter, BannerText, FontStyle.Bold)
+        block.BestRecordsText = mark.UiChild("Text").Stretch(10, 0, 10, 0).WithLabel("", 30f, TextAnchor.MiddleCenter, BannerText, FontStyle.Bold)
             .GetComponent<Label>();
 
         var timer = Row(o, "Timer", size.X);
@@ -113,9 +119,9 @@ public static class RaceResultsBuilder
     }
 
     private static SceneObject Row(SceneObject card, string name, float width) =>
-        card.UiChild(name).Place(UiAnchor.Top, new Vector2(width, 70), new Vector2(0, -130));
+        card.UiChild(name).Place(UiAnchor.Top, new Vector2(width, 66), new Vector2(0, -112));
 
     private static Label Caption(SceneObject row) =>
-        MenuWidgets.Plain(row, "Caption", "", 38, UiAnchor.Left, new Vector2(360, 70), new Vector2(36, 0), MenuWidgets.Hint,
+        MenuWidgets.Plain(row, "Caption", "", 36, UiAnchor.Left, new Vector2(380, 66), new Vector2(36, 0), MenuWidgets.Hint,
             FontStyle.Regular, TextAnchor.MiddleLeft);
 }

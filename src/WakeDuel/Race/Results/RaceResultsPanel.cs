@@ -20,7 +20,10 @@ public sealed class RaceResultsPanel : Component
     public const float AutoAgainSecondsDefault = 3f;
 
     public NavPanel_Level_End? Panel;
+    /// <summary>Boat 1's and boat 2's rows; the winner's sits on top (<see cref="RowTopY"/>), the other under it.</summary>
     public Label? Name1Label, Time1Label, Name2Label, Time2Label;
+    public RectTransform? Row1, Row2;
+    public float RowTopY = 40f, RowBottomY = -40f;
     public SceneObject? TallyRef;
     public Label? TallyLabel, TallyCoinsLabel, MatchWonLabel;
     public NavButton? AgainButton;
@@ -56,6 +59,13 @@ public sealed class RaceResultsPanel : Component
         Set(Name2Label, (secondWon ? "1. " : "2. ") + name2);
         Set(Time1Label, TimeText(r1));
         Set(Time2Label, TimeText(r2));
+        PlaceRow(Row1, secondWon ? RowBottomY : RowTopY);
+        PlaceRow(Row2, secondWon ? RowTopY : RowBottomY);
+    }
+
+    private static void PlaceRow(RectTransform? row, float y)
+    {
+        if (row != null) row.AnchoredPosition = new System.Numerics.Vector2(row.AnchoredPosition.X, y);
     }
 
     private void FillTally()
