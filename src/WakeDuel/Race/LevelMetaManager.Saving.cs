@@ -20,6 +20,13 @@ public sealed partial class LevelMetaManager
     {
         SaveState = SavingStates.Saving;
         Handbook.Delegator?.RaiseSaveState(SavingStates.Saving);
+        if ((withTracks || withFullSave) && RuZuzi.DataManager.CurrentSlot < 0)
+        {
+            // A save never read would be written over with this run's records alone, and into no slot.
+            Log.Warn("The saved game was never loaded in this run; the race's results are not saved, so as not to write over it.");
+            EndSaving(false);
+            return;
+        }
         SaveGameTracks(withTracks, tracksSaved =>
         {
             if (!withFullSave)

@@ -18,10 +18,10 @@ public sealed record RaceHudArt
     public Sprite? Coin { get; init; }
     public Sprite? Xp { get; init; }
 
-    /// <summary>A coin icon of <paramref name="size"/> units, its centre at <paramref name="position"/> from <paramref name="anchor"/>.</summary>
+    /// <summary>A coin icon of <paramref name="size"/> units, its centre at <paramref name="position"/> from <paramref name="anchor"/> of the parent.</summary>
     public SceneObject CoinIcon(SceneObject parent, string name, float size, Vector2 anchor, Vector2 position)
     {
-        var icon = parent.UiChild(name).Place(anchor, new Vector2(size, size), position);
+        var icon = Centred(parent, name, size, anchor, position);
         if (Coin != null) return icon.WithImage(Color.White, Coin);
         icon.WithImage(CoinRim, cornerRadius: size * 0.5f);
         icon.UiChild("Face").Stretch(size * 0.1f, size * 0.1f, size * 0.1f, size * 0.1f).WithImage(CoinGold, cornerRadius: size * 0.4f);
@@ -32,10 +32,17 @@ public sealed record RaceHudArt
 
     public SceneObject XpIcon(SceneObject parent, string name, float size, Vector2 anchor, Vector2 position)
     {
-        var icon = parent.UiChild(name).Place(anchor, new Vector2(size, size), position);
+        var icon = Centred(parent, name, size, anchor, position);
         if (Xp != null) return icon.WithImage(Color.White, Xp);
         icon.WithImage(XpViolet, cornerRadius: size * 0.5f);
         icon.UiChild("Text").Stretch().WithLabel("XP", size * 0.42f, TextAnchor.MiddleCenter, Color.White, FontStyle.Bold);
+        return icon;
+    }
+
+    private static SceneObject Centred(SceneObject parent, string name, float size, Vector2 anchor, Vector2 centre)
+    {
+        var icon = parent.UiChild(name).Place(anchor, new Vector2(size, size), centre);
+        icon.Rect().Pivot = UiAnchor.Center;
         return icon;
     }
 }

@@ -84,7 +84,7 @@ public static class RaceHudBuilder
         var total = o.UiChild("Total").Place(UiAnchor.Left, new Vector2(150f, 80f), new Vector2(92f, 0f))
             .WithLabel("0", 56f, TextAnchor.MiddleLeft, Color.White, FontStyle.Bold).GetComponent<Label>()!;
         // The "+N" starts right of the total, a little higher, and slides back over it as it fades.
-        var wrapper = o.UiChild("Float").Place(UiAnchor.Left, new Vector2(130f, 60f), new Vector2(236f, 30f));
+        var wrapper = o.UiChild("Float").Place(UiAnchor.Left, new Vector2(170f, 60f), new Vector2(236f, 30f));
         var floatText = wrapper.UiChild("Text").Stretch().WithLabel("", 46f, TextAnchor.MiddleLeft, FloatColor, FontStyle.Bold).GetComponent<Label>()!;
         return o.AddComponent(new LevelUI_Meta_Coins { CoinsText = total, CoinsFloatText = floatText, FloatWrapper = wrapper.Transform });
     }

@@ -29,12 +29,12 @@ public static class RaceEndPanelBuilder
         (view.Row1, view.Name1Label, view.Time1Label) = ResultRow(strip, "Row1", view.RowTopY);
         (view.Row2, view.Name2Label, view.Time2Label) = ResultRow(strip, "Row2", view.RowBottomY);
 
-        var tally = strip.UiChild("Tally").Place(UiAnchor.Center, new Vector2(600, StripHeight), new Vector2(-30, 0));
+        var tally = strip.UiChild("Tally").Place(UiAnchor.Center, new Vector2(500, StripHeight), new Vector2(40, 0));
         view.TallyRef = tally;
-        view.TallyLabel = MenuWidgets.Plain(tally, "Score", "", 50, UiAnchor.Center, new Vector2(600, 70), new Vector2(0, 60), MenuWidgets.Highlight,
+        view.TallyLabel = MenuWidgets.Plain(tally, "Score", "", 46, UiAnchor.Center, new Vector2(500, 70), new Vector2(0, 60), MenuWidgets.Highlight,
             FontStyle.Bold);
-        view.TallyCoinsLabel = MenuWidgets.Plain(tally, "Coins", "", 36, UiAnchor.Center, new Vector2(600, 56), new Vector2(0, 0), MenuWidgets.Hint);
-        view.MatchWonLabel = MenuWidgets.Plain(tally, "MatchWon", "", 40, UiAnchor.Center, new Vector2(600, 60), new Vector2(0, -60), Color.White,
+        view.TallyCoinsLabel = MenuWidgets.Plain(tally, "Coins", "", 32, UiAnchor.Center, new Vector2(500, 56), new Vector2(0, 0), MenuWidgets.Hint);
+        view.MatchWonLabel = MenuWidgets.Plain(tally, "MatchWon", "", 36, UiAnchor.Center, new Vector2(500, 60), new Vector2(0, -60), Color.White,
             FontStyle.Bold);
 
         // Racing a career round again would overwrite the winnings still waiting for the career
@@ -60,10 +60,10 @@ public static class RaceEndPanelBuilder
 
     private static (RectTransform Row, Label Name, Label Time) ResultRow(SceneObject strip, string name, float y)
     {
-        var row = strip.UiChild(name).Place(UiAnchor.Left, new Vector2(660, 70), new Vector2(50, y));
-        var n = MenuWidgets.Plain(row, "Name", "", 40, UiAnchor.Left, new Vector2(300, 70), Vector2.Zero, Color.White,
+        var row = strip.UiChild(name).Place(UiAnchor.Left, new Vector2(700, 70), new Vector2(40, y));
+        var n = MenuWidgets.Plain(row, "Name", "", 40, UiAnchor.Left, new Vector2(330, 70), Vector2.Zero, Color.White,
             FontStyle.Bold, TextAnchor.MiddleLeft);
-        var t = MenuWidgets.Plain(row, "Time", "", 38, UiAnchor.Right, new Vector2(340, 70), Vector2.Zero, MenuWidgets.Hint,
+        var t = MenuWidgets.Plain(row, "Time", "", 38, UiAnchor.Right, new Vector2(360, 70), Vector2.Zero, MenuWidgets.Hint,
             FontStyle.Regular, TextAnchor.MiddleRight);
         return (row.Rect(), n, t);
     }

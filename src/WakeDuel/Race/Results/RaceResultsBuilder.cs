@@ -48,7 +48,7 @@ public static class RaceResultsBuilder
         results.HeadlineText = headline.UiChild("Text").Stretch().WithLabel("", 104f, TextAnchor.MiddleCenter, MenuWidgets.Highlight, FontStyle.Bold)
             .GetComponent<Label>()!;
         results.HeadlineShadowText = headline.FindChild("Shadow")!.GetComponent<Label>();
-        var best = appear.UiChild("BestBlock").Place(UiAnchor.Bottom, new Vector2(620, 72), new Vector2(0, -6)).WithImage(Banner, cornerRadius: 36f);
+        var best = appear.UiChild("BestBlock").Place(UiAnchor.Bottom, new Vector2(720, 72), new Vector2(0, -6)).WithImage(Banner, cornerRadius: 36f);
         results.RefBestBlock = best;
         results.BestBlockText = best.UiChild("Text").Stretch(20, 0, 20, 0).WithLabel("", 44f, TextAnchor.MiddleCenter, BannerText, FontStyle.Bold)
             .GetComponent<Label>()!;
@@ -86,7 +86,7 @@ public static class RaceResultsBuilder
         block.PlaceText = badge.UiChild("Text").Stretch().WithLabel("", 50f, TextAnchor.MiddleCenter, MenuWidgets.Card, FontStyle.Bold).GetComponent<Label>();
         block.NameText = MenuWidgets.Plain(o, "Name", "", 52, UiAnchor.TopLeft, new Vector2(360, 76), new Vector2(124, -22), Color.White,
             FontStyle.Bold, TextAnchor.MiddleLeft);
-        var mark = o.UiChild("BestRecords").Place(UiAnchor.TopRight, new Vector2(290, 52), new Vector2(-24, -34)).WithImage(Banner, cornerRadius: 26f);
+        var mark = o.UiChild("BestRecords").Place(UiAnchor.TopRight, new Vector2(310, 52), new Vector2(-24, -34)).WithImage(Banner, cornerRadius: 26f);
         block.RefBestRecords = mark;
         block.BestRecordsText = mark.UiChild("Text").Stretch(10, 0, 10, 0).WithLabel("", 30f, TextAnchor.MiddleCenter, BannerText, FontStyle.Bold)
             .GetComponent<Label>();
@@ -94,7 +94,7 @@ public static class RaceResultsBuilder
         var timer = Row(o, "Timer", size.X);
         block.RefTimer = timer;
         block.TimeCaptionText = Caption(timer);
-        block.TimerText = MenuWidgets.Plain(timer, "Value", "", 54, UiAnchor.Right, new Vector2(300, 70), new Vector2(-36, 0), Color.White,
+        block.TimerText = MenuWidgets.Plain(timer, "Value", "", 54, UiAnchor.Right, new Vector2(320, 66), new Vector2(-36, 0), Color.White,
             FontStyle.Bold, TextAnchor.MiddleRight);
 
         var coins = Row(o, "Coins", size.X);
@@ -107,13 +107,14 @@ public static class RaceResultsBuilder
         var profit = Row(o, "Profit", size.X);
         block.RefProfit = profit;
         block.ProfitTitleText = Caption(profit);
-        block.ProfitCoinsText = MenuWidgets.Plain(profit, "Coins", "", 46, UiAnchor.Right, new Vector2(110, 70), new Vector2(-176, 0),
+        // From the right: the experience with its icon, then the coins with theirs.
+        block.ProfitCoinsText = MenuWidgets.Plain(profit, "Coins", "", 46, UiAnchor.Right, new Vector2(110, 66), new Vector2(-156, 0),
             MenuWidgets.Highlight, FontStyle.Bold, TextAnchor.MiddleRight);
-        art.CoinIcon(profit, "CoinIcon", 44f, UiAnchor.Right, new Vector2(-300, 0));
-        var xp = profit.UiChild("Xp").Place(UiAnchor.Right, new Vector2(150, 70), new Vector2(-36, 0));
+        art.CoinIcon(profit, "CoinIcon", 44f, UiAnchor.Right, new Vector2(-270, 0));
+        var xp = profit.UiChild("Xp").Place(UiAnchor.Right, new Vector2(106, 66), new Vector2(-36, 0));
         block.RefProfitBolts = xp;
         art.XpIcon(xp, "Icon", 44f, UiAnchor.Left, new Vector2(22, 0));
-        block.ProfitXpText = MenuWidgets.Plain(xp, "Value", "", 46, UiAnchor.Right, new Vector2(90, 70), Vector2.Zero, RaceHudArt.XpViolet,
+        block.ProfitXpText = MenuWidgets.Plain(xp, "Value", "", 46, UiAnchor.Right, new Vector2(60, 66), Vector2.Zero, RaceHudArt.XpViolet,
             FontStyle.Bold, TextAnchor.MiddleRight);
         return block;
     }
@@ -122,6 +123,6 @@ public static class RaceResultsBuilder
         card.UiChild(name).Place(UiAnchor.Top, new Vector2(width, 66), new Vector2(0, -112));
 
     private static Label Caption(SceneObject row) =>
-        MenuWidgets.Plain(row, "Caption", "", 36, UiAnchor.Left, new Vector2(380, 66), new Vector2(36, 0), MenuWidgets.Hint,
+        MenuWidgets.Plain(row, "Caption", "", 34, UiAnchor.Left, new Vector2(400, 66), new Vector2(36, 0), MenuWidgets.Hint,
             FontStyle.Regular, TextAnchor.MiddleLeft);
 }
