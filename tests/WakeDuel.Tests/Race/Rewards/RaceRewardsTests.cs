@@ -155,4 +155,36 @@ public sealed class RaceRewardsTests : RewardsTestBase
         Assert.Contains("15 : 8", panel.TallyCoinsLabel!.Text);
         Assert.Equal(tally.IsTournamentEnd(), panel.MatchWonLabel!.Text.Length > 0);
     }
+
+    public static TheoryData<int, int, int, int> SplitAgain => new()
+    {
+        // wins of player 1 and 2 before the race boat 1 wins → the next race's round, player 1's wins in it
+        { 0, 0, 2, 1 },
+        { 0, 1, 3, 1 },
+        // 2 : 1 decides the match; the next race starts a new one.
+        { 1, 1, 1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SplitAgain))]
+    public void Again_in_split_screen_races_the_next_round_of_the_match_or_a_new_match_once_it_is_decided(
+        int wins1, int wins2, int nextRound, int nextWins1)
+    {
+        var controller = RaceOf(RaceModes.Split, setUp =>
+        {
+            setUp.SplitTournament.Player_1.Wins = wins1;
+            setUp.SplitTournament.Player_2.Wins = wins2;
+        });
+        Finish(Boat(1));
+        WaitForEndPanel();
+        Host.RunFrames(2);
+        Press(Engine.Input.Key.Enter);
+        WaitForCountdown(notThis: controller);
+
+        var setUp = RuZuzi.RaceStates;
+        Assert.Equal(RaceModes.Split, setUp.Mode);
+        Assert.Equal(nextRound, setUp.RoundNumber);
+        Assert.Equal(nextWins1, setUp.SplitTournament.Player_1.Wins);
+        Assert.Equal(nextRound - 1, setUp.SplitTournament.Player_1.Wins + setUp.SplitTournament.Player_2.Wins);
+    }
 }
