@@ -59,9 +59,11 @@ public static class RaceResultsBuilder
         results.BoatBlockPlayer1 = Card(blocks, "BoatBlockPlayer1", size, art);
         results.BoatBlockPlayer2 = Card(blocks, "BoatBlockPlayer2", size, art);
 
-        var saving = canvas.UiChild("Saving").Place(UiAnchor.Center, new Vector2(1000, 60), new Vector2(0, CardsY - size.Y * 0.5f - 44f));
+        var saving = canvas.UiChild("Saving").Place(UiAnchor.Center, new Vector2(760, 62), new Vector2(0, CardsY - size.Y * 0.5f - 46f))
+            .WithImage(new Color(0.02f, 0.06f, 0.12f, 0.72f), cornerRadius: 31f);
         results.SavingTextRef = saving;
-        results.SavingText = saving.WithLabel("", 40f, TextAnchor.MiddleCenter, MenuWidgets.Hint, FontStyle.Bold).GetComponent<Label>()!;
+        results.SavingText = saving.UiChild("Text").Stretch(20, 0, 20, 0).WithLabel("", 40f, TextAnchor.MiddleCenter, MenuWidgets.Hint, FontStyle.Bold)
+            .GetComponent<Label>()!;
         results.SavingColor = MenuWidgets.Hint;
         results.WonColor = MenuWidgets.Highlight;
         results.LostColor = LostHeadline;
