@@ -35,12 +35,12 @@ public static class RewardsPreviewScenes
         var setup = new RaceHarnessSetup { Mode = mode, PlayersOnAutopilot = true, Level1 = BotLevel.Hard, Level2 = BotLevel.Hard };
         var record = setup.ToRaceStates();
         if (mode == RaceModes.Carrier) record.RoundNumber = 2;
-        GameStart_Launch(scene, mode, record);
+        LaunchRace(scene, mode, record);
         var stager = scene.Runtime.Scenes.PersistentScene.CreateObject("RewardsStager");
         stager.AddComponent(new Stager { EndWithWinner = what switch { "Won" => 1, "Lost" => 2, _ => 0 } });
     }
 
-    private static void GameStart_Launch(Scene scene, RaceModes mode, RaceStates record) =>
+    private static void LaunchRace(Scene scene, RaceModes mode, RaceStates record) =>
         Content.Scenes.GameStart.BuildLauncher(scene, mode, () =>
         {
             RuZuzi.UseRaceStates(record);

@@ -187,4 +187,20 @@ public sealed class RaceRewardsTests : RewardsTestBase
         Assert.Equal(nextWins1, setUp.SplitTournament.Player_1.Wins);
         Assert.Equal(nextRound - 1, setUp.SplitTournament.Player_1.Wins + setUp.SplitTournament.Player_2.Wins);
     }
+
+    [Fact]
+    public void Rewards_worked_out_with_no_boat_through_the_finish_set_no_record_and_give_no_win()
+    {
+        RaceOf(RaceModes.Split);
+        using var errors = new ThreadErrors();
+        // As when a boat's finish never reached the rewards: no record holds a place or a time.
+        Meta.API_OnRaceEnd();
+        WaitForSaveEnd();
+
+        var tally = RuZuzi.RaceStates.SplitTournament;
+        Assert.Equal((0, 0), (tally.Player_1.Wins, tally.Player_2.Wins));
+        Assert.Null(RuZuzi.DataManager.TracksData.Tracks.Get(t => t.Id == TracksIds.Test));
+        Assert.DoesNotContain(Tracks, Events);
+        Assert.Contains(errors.Lines, e => e.Contains("без победителя", StringComparison.Ordinal));
+    }
 }
