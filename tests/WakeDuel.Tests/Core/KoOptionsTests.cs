@@ -24,11 +24,13 @@ public sealed class KoOptionsTests : IDisposable
     }
 
     [Fact]
-    public void First_start_has_sound_and_touch_on_music_off_and_full_volume()
+    public void First_start_has_sound_on_music_off_full_volume_and_the_touch_controls_left_to_the_game()
     {
         var options = Start();
         Assert.True(options.SoundEnabled);
-        Assert.True(options.TouchEnabled);
+        Assert.False(options.TouchEnabled);
+        Assert.True(options.IsTouchAuto);
+        Assert.False(options.TouchControlsWanted);
         Assert.False(options.MusicEnabled);
         Assert.Equal(1f, options.MasterVolume);
         Assert.False(options.IsGameFullEnded());

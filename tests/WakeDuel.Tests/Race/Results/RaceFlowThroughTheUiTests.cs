@@ -19,7 +19,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
     {
         StartInMainMenu();
         WaitForMainMenu();
-        Press(Key.Enter);
+        PressPlayMode(RaceModes.Single);
         return WaitForCountdown();
     }
 
@@ -185,7 +185,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         FinishAndWaitForResults(Handbook.BoatsManager!.Boat1!);
         Press(Key.Right, Key.Enter);
         WaitForMainMenu();
-        Assert.NotNull(Find<MainMenuController>());
+        Assert.NotNull(Find<MainController>());
     }
 
     [Fact]
@@ -194,7 +194,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         StartInMainMenu();
         WaitForMainMenu();
         RuZuzi.Options.SetTouch(true);
-        Press(Key.Enter);
+        PressPlayMode(RaceModes.Single);
         var controller = WaitForCountdown();
         var boat1 = Handbook.BoatsManager!.Boat1!;
         Assert.Same(controller, boat1.RaceHooks);
@@ -224,8 +224,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
     {
         StartInMainMenu();
         WaitForMainMenu();
-        for (int i = 0; i < downs; i++) Press(Key.Down);
-        Press(Key.Enter);
+        PressPlayMode(downs == 0 ? RaceModes.Single : RaceModes.Split);
         var controller = WaitForCountdown();
         var countdown = controller.MachineReadySetGo!;
         var p1 = split ? controller.CameraPlayer1Logic! : controller.CameraLogic!;
