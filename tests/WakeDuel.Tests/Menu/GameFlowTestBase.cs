@@ -10,6 +10,11 @@ namespace WakeDuel.Tests.Menu;
 /// <summary>Drives the game as a player would: keys pressed and let go, scenes waited for.</summary>
 public abstract class GameFlowTestBase : GameRootTestBase
 {
+    protected GameFlowTestBase() { }
+
+    /// <summary>A game on folders under <paramref name="storageRoot"/>, which it can be restarted on.</summary>
+    protected GameFlowTestBase(string storageRoot) : base(storageRoot) { }
+
     /// <summary>One key press: down for a frame, then up for a frame.</summary>
     protected void Press(Key key)
     {

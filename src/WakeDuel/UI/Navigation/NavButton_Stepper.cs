@@ -6,8 +6,8 @@ namespace WakeDuel.UI.Navigation;
 
 /// <summary>
 /// A button that holds a setting of a few values. Left and Right step it down and up (and shake
-/// at either end), a press steps it up and wraps round, and the mouse can click the arrows on
-/// either side. Up and Down move on as from any button. The value shown is read back from the
+/// at either end), the mouse can click the arrows on either side; its press (wired like any
+/// button's action) is usually a step up that wraps round. Up and Down move on as from any button. The value shown is read back from the
 /// model after every step, so it always shows what is in force.
 /// </summary>
 public sealed class NavButton_Stepper : NavButton
@@ -73,9 +73,8 @@ public sealed class NavButton_Stepper : NavButton
 
     protected override void OnInit()
     {
-        // A press steps up like Right, round to the first value after the last; its own sound is the step's.
+        // A press that steps makes the step's own sound.
         SoundAction = NavSounds.SoundActions.None;
-        if (Action.ListenerCount == 0) Action.AddListener(() => API_Step(1, wrap: true));
         HookArrow(RefLess, -1);
         HookArrow(RefMore, 1);
         API_Refresh(force: true);
