@@ -15,7 +15,7 @@ namespace WakeDuel.Content.MainMenu;
 internal static class PlayModesPanelBuilder
 {
     private static readonly Vector2 FrameSize = new(1720, 640);
-    private static readonly Vector2 CardSize = new(520, 468);
+    private static readonly Vector2 CardSize = new(520, 440);
 
     public static NavPanel_Main_CareerModes Build(SceneObject canvas, MainController controller)
     {
@@ -33,7 +33,7 @@ internal static class PlayModesPanelBuilder
             () => BoatPictures.Get(BoatsIds.Runabout));
         var split = Card(panel, frame, "SplitScreen", T.Main_Main_SplitScreen, T.Main_Modes_SplitDesc, 580, controller.PlayMode_Split,
             () => CareerPictures.Duel);
-        var back = MenuWidgets.Button<NavButton>(panel, frame, "Back", T.Main_Back, new Vector2(0, -280), new Vector2(360, 76),
+        var back = MenuWidgets.Button<NavButton>(panel, frame, "Back", T.Main_Back, new Vector2(0, -272), new Vector2(360, 76),
             controller.Navigator!.Action_GoTo_Main, MenuWidgets.ButtonQuiet, 36);
         back.SoundAction = NavSounds.SoundActions.Back;
         MenuWidgets.Row(career, quick, split);
@@ -46,19 +46,19 @@ internal static class PlayModesPanelBuilder
     private static NavButton Card(NavPanel_Main_CareerModes panel, SceneObject frame, string name, T title, T description, float x,
         Action action, Func<Sprite> picture)
     {
-        var card = MenuWidgets.Button<NavButton>(panel, frame, name, title, new Vector2(x, 0), CardSize, action, fontSize: 46);
+        var card = MenuWidgets.Button<NavButton>(panel, frame, name, title, new Vector2(x, 18), CardSize, action, fontSize: 46);
         var wrapper = card.WrapperTr!.Owner;
         var caption = card.RefEnabledWrapper!.FindChild("Caption")!;
-        caption.Place(UiAnchor.Bottom, new Vector2(480, 66), new Vector2(0, 112));
-        var image = MenuLayout.Picture(wrapper, "Picture", null, UiAnchor.Top, new Vector2(480, 270), new Vector2(0, -18));
+        caption.Place(UiAnchor.Bottom, new Vector2(480, 66), new Vector2(0, 98));
+        var image = MenuLayout.Picture(wrapper, "Picture", null, UiAnchor.Top, new Vector2(460, 259), new Vector2(0, -14));
         image.Enabled = false;
         panel.PrepareOnce += () =>
         {
             image.Sprite = picture();
             image.Enabled = true;
         };
-        var desc = MenuLayout.Text(panel, card.RefEnabledWrapper!, "Description", description, 28, UiAnchor.Bottom, new Vector2(470, 96),
-            new Vector2(0, 16), MenuLayout.Pale);
+        var desc = MenuLayout.Text(panel, card.RefEnabledWrapper!, "Description", description, 28, UiAnchor.Bottom, new Vector2(470, 84),
+            new Vector2(0, 12), MenuLayout.Pale);
         desc.Wrap = true;
         return card;
     }

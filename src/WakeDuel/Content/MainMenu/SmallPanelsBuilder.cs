@@ -20,19 +20,19 @@ internal static class SmallPanelsBuilder
     {
         var (panel, root) = MenuWidgets.Panel<NavPanel_Main_About>(canvas, "Panel_About", visible: false, MenuWidgets.Shade);
         panel.Controller = controller;
-        var size = new Vector2(1400, 960);
+        var size = new Vector2(1400, 860);
         var frame = MenuLayout.Frame(root, "Frame", size);
         var card = MenuWidgets.CardAt(frame, "Card", size);
         MenuLayout.Text(panel, card, "Title", T.Main_Main_About, 56, UiAnchor.Top, new Vector2(900, 80), new Vector2(0, -22),
             MenuWidgets.Highlight, FontStyle.Bold);
         MenuLayout.RichText(panel, card, "Text", T.Main_About_Text, 34, UiAnchor.Top, new Vector2(1260, 200), new Vector2(0, -120), Color.White);
-        MenuLayout.Text(panel, card, "ControlsTitle", T.Main_Options_Controls, 38, UiAnchor.Top, new Vector2(1260, 56), new Vector2(0, -330),
+        MenuLayout.Text(panel, card, "ControlsTitle", T.Main_Options_Controls, 38, UiAnchor.Top, new Vector2(1260, 56), new Vector2(0, -290),
             MenuWidgets.Highlight, FontStyle.Bold, TextAnchor.MiddleLeft);
-        MenuLayout.RichText(panel, card, "Controls", T.Main_Options_ControlsKeys, 30, UiAnchor.Top, new Vector2(1260, 220), new Vector2(0, -392),
+        MenuLayout.RichText(panel, card, "Controls", T.Main_Options_ControlsKeys, 30, UiAnchor.Top, new Vector2(1260, 220), new Vector2(0, -350),
             MenuLayout.Pale);
-        Credit(panel, card, "Team", KoTextes.CreditsTextes.Group_Credits, KoTextes.GetText(T.Main_About_Team), T.Main_About_Team, -640);
-        Credit(panel, card, "Libraries", KoTextes.CreditsTextes.Group_Plugins, Libraries, T.Nop, -700);
-        var back = MenuWidgets.Button<NavButton>(panel, card, "Back", T.Main_Back, new Vector2(0, -396), new Vector2(360, 76),
+        Credit(panel, card, "Team", KoTextes.CreditsTextes.Group_Credits, KoTextes.GetText(T.Main_About_Team), T.Main_About_Team, -580);
+        Credit(panel, card, "Libraries", KoTextes.CreditsTextes.Group_Plugins, Libraries, T.Nop, -636);
+        var back = MenuWidgets.Button<NavButton>(panel, card, "Back", T.Main_Back, new Vector2(0, -354), new Vector2(360, 76),
             () => panel.API_GoToBack(), fontSize: 36);
         back.SoundAction = NavSounds.SoundActions.Back;
         return panel;
