@@ -80,13 +80,13 @@ internal static class SmallPanelsBuilder
     {
         var (panel, root) = MenuWidgets.Panel<NavPanel>(canvas, "Panel_Controls", visible: false, MenuWidgets.Shade);
         panel.PanelPrev = options;
-        var size = new Vector2(1400, 620);
+        var size = new Vector2(1400, 540);
         var card = MenuWidgets.CardAt(MenuLayout.Frame(root, "Frame", size), "Card", size);
         MenuLayout.Text(panel, card, "Title", T.Main_Options_Controls, 56, UiAnchor.Top, new Vector2(900, 80), new Vector2(0, -22),
             MenuWidgets.Highlight, FontStyle.Bold);
-        MenuLayout.RichText(panel, card, "Keys", T.Main_Options_ControlsKeys, 34, UiAnchor.Top, new Vector2(1260, 330), new Vector2(0, -120),
+        MenuLayout.RichText(panel, card, "Keys", T.Main_Options_ControlsKeys, 34, UiAnchor.Top, new Vector2(1260, 300), new Vector2(0, -120),
             Color.White);
-        var back = MenuWidgets.Button<NavButton>(panel, card, "Back", T.Main_Back, new Vector2(0, -236), new Vector2(360, 76),
+        var back = MenuWidgets.Button<NavButton>(panel, card, "Back", T.Main_Back, new Vector2(0, -196), new Vector2(360, 76),
             () => panel.API_GoToBack(), fontSize: 36);
         back.SoundAction = NavSounds.SoundActions.Back;
         return panel;
