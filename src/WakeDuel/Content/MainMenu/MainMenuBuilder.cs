@@ -2,11 +2,13 @@ using System.Numerics;
 using WakeDuel.Content.Art;
 using WakeDuel.Core;
 using WakeDuel.Engine.Rendering;
+using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
 using WakeDuel.Inputs;
 using WakeDuel.Localisation;
 using WakeDuel.Menu;
+using WakeDuel.Menu.Controls;
 using WakeDuel.UI.Navigation;
 using WakeDuel.UI.Widgets;
 
@@ -39,7 +41,8 @@ public static class MainMenuBuilder
         var inputs = scene.CreateObject("Inputs").AddComponent<MainInputs>();
         inputs.Navigator = navigator;
         controller.Inputs = inputs;
-        UIInputBindings.EnsureLoaded(scene.Runtime.InputActions);
+        InputBindingTables.Of(scene.Runtime).EnsureUI();
+        MenuHint(backdrop);
 
         var main = MainPanelBuilder.Build(canvas, controller);
         var options = OptionsPanelBuilder.Build(canvas, controller, scene.Runtime);
@@ -47,12 +50,8 @@ public static class MainMenuBuilder
         var modes = PlayModesPanelBuilder.Build(canvas, controller);
         var exit = SmallPanelsBuilder.ExitQuestion(canvas, controller);
         var notice = SmallPanelsBuilder.SaveNotice(canvas, controller);
-        var controls = SmallPanelsBuilder.Controls(canvas, options);
-        options.OpenControls = from =>
-        {
-            controls.PanelPrev = from;
-            navigator.API_SetActiveByPanel(controls);
-        };
+        var controls = ControlsPanelBuilder.Build(canvas, inputs);
+        options.OpenControls = from => controls.API_Open(from);
         controller.SaveNoticePanel = notice;
         foreach (var panel in new NavPanel[] { options, about, modes, exit }) panel.PanelPrev = main;
 
@@ -61,6 +60,19 @@ public static class MainMenuBuilder
 
         scene.CreateObject("MainController").AddComponent(controller);
         return controller;
+    }
+
+    // Along the bottom, under every panel: the menu keys of the device in use.
+    private static void MenuHint(SceneObject canvas)
+    {
+        var band = MenuLayout.Band(canvas, "HintBand", 0f, MenuLayout.PanelsBandBottom);
+        var label = MenuWidgets.Plain(band, "Hint", "", 30, UiAnchor.Center, new Vector2(1800, 50), Vector2.Zero, MenuLayout.Pale);
+        label.Owner.AddComponent(new ControlHintLabel
+        {
+            Target = label,
+            Template = KoTextes.Textes.Controls_Hint_Menu,
+            Actions = [ControlAction.MenuMove, ControlAction.MenuConfirm, ControlAction.MenuBack],
+        });
     }
 
     private static NavCanvas BuildLogo(Scene scene)

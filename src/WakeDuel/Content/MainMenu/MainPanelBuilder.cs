@@ -23,7 +23,7 @@ internal static class MainPanelBuilder
         var navigator = controller.Navigator!;
         // Esc on the first panel asks whether to quit: on a desktop that is where players look for the way out.
         panel.BackAction.AddPersistentListener(navigator.Action_GoTo_ExitQuestion);
-        var band = MenuLayout.Band(root, "Band", 0f, MenuLayout.LogoBandBottom);
+        var band = MenuLayout.Band(root, "Band", MenuLayout.PanelsBandBottom, MenuLayout.LogoBandBottom);
         var frame = MenuLayout.Frame(band, "Frame", FrameSize, new Vector2(0, 10));
 
         var play = MenuWidgets.Button<NavButton>(panel, frame, "Play", T.Main_Play, new Vector2(0, 205), new Vector2(560, 118),

@@ -20,6 +20,9 @@ internal static class MenuLayout
     /// <summary>Where the logo's band ends and the panels' band begins (0..1 up the canvas).</summary>
     public const float LogoBandBottom = 0.62f;
 
+    /// <summary>Below this (0..1 up the canvas) runs the line of key hints.</summary>
+    public const float PanelsBandBottom = 0.055f;
+
     public const float RowWidth = 1120f;
     public const float RowHeight = 62f;
     public const float CaptionSize = 36f;

@@ -3,8 +3,8 @@ using WakeDuel.Content.Art;
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Rendering;
-using WakeDuel.Engine.Storage;
 using WakeDuel.Engine.UI;
+using WakeDuel.Inputs;
 using WakeDuel.Localisation;
 using WakeDuel.Menu;
 using WakeDuel.Menu.Settings;
@@ -21,10 +21,6 @@ namespace WakeDuel.Content.MainMenu;
 /// </summary>
 internal static class OptionsPanelBuilder
 {
-    /// <summary>Where the keyboard steering response is kept until the controls keep it themselves.</summary>
-    public const string SteeringKey = "SteerResp";
-    public const int DefaultSteering = 2;
-
     private static readonly Vector2 FrameSize = new(1260, 1010);
     private const float FirstRowY = 352f;
     private const float RowStep = 68f;
@@ -45,7 +41,7 @@ internal static class OptionsPanelBuilder
         panel.BtnSound = sound;
         panel.BtnMusic = music;
         var display = runtime.Display;
-        var prefs = runtime.Storage.Preferences;
+        var controlSettings = ControlSettings.Of(runtime);
         var rows = new List<NavButton>
         {
             sound,
@@ -58,8 +54,8 @@ internal static class OptionsPanelBuilder
             StepperRow(panel, card, "WindowSize", T.Main_Options_WindowSize, Y(6), new WindowSizeSetting(display)),
             StepperRow(panel, card, "UiScale", T.Main_Options_UiScale, Y(7), new UiScaleSetting(options)),
             StepperRow(panel, card, "Touch", T.Main_Options_Touch, Y(8), new TouchSetting(options)),
-            StepperRow(panel, card, "Steering", T.Main_Options_Steering, Y(9),
-                new SteeringSetting(() => prefs.GetInt(SteeringKey, DefaultSteering), v => Keep(prefs, SteeringKey, v))),
+            StepperRow(panel, card, "Steering", T.Controls_Response, Y(9),
+                new SteeringSetting(() => controlSettings.SteerResponse, controlSettings.SetSteerResponse)),
         };
         var controls = MenuWidgets.Button<NavButton>(panel, card, "Controls", T.Main_Options_Controls, new Vector2(0, Y(10)),
             new Vector2(MenuLayout.RowWidth, MenuLayout.RowHeight), panel.Action_Controls, MenuWidgets.ButtonQuiet, MenuLayout.CaptionSize);
@@ -79,13 +75,6 @@ internal static class OptionsPanelBuilder
     }
 
     private static float Y(int row) => FirstRowY - row * RowStep;
-
-    // A value an entry of this panel keeps itself is written at once, as the other settings are.
-    private static void Keep(Preferences prefs, string key, int value)
-    {
-        prefs.SetInt(key, value);
-        prefs.Save();
-    }
 
     private static (NavButton_Toggle Russian, NavButton_Toggle English) LanguageRow(NavPanel_Main_Options panel, SceneObject card, float y)
     {

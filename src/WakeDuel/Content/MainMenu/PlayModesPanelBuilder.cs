@@ -21,7 +21,7 @@ internal static class PlayModesPanelBuilder
     {
         var (panel, root) = MenuWidgets.Panel<NavPanel_Main_CareerModes>(canvas, "Panel_PlayModes", visible: false);
         panel.Controller = controller;
-        var band = MenuLayout.Band(root, "Band", 0f, MenuLayout.LogoBandBottom);
+        var band = MenuLayout.Band(root, "Band", MenuLayout.PanelsBandBottom, MenuLayout.LogoBandBottom);
         var frame = MenuLayout.Frame(band, "Frame", FrameSize, new Vector2(0, 10));
         panel.RefWrapper = frame.Transform;
 

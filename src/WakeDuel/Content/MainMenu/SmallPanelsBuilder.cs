@@ -10,7 +10,7 @@ using T = WakeDuel.Localisation.KoTextes.Textes;
 
 namespace WakeDuel.Content.MainMenu;
 
-/// <summary>The menu's small panels: about, the exit question, the save notice and the controls.</summary>
+/// <summary>The menu's small panels: about, the exit question and the save notice.</summary>
 internal static class SmallPanelsBuilder
 {
     /// <summary>What the game is built on, named as their makers name them.</summary>
@@ -28,7 +28,7 @@ internal static class SmallPanelsBuilder
         MenuLayout.RichText(panel, card, "Text", T.Main_About_Text, 34, UiAnchor.Top, new Vector2(1260, 200), new Vector2(0, -120), Color.White);
         MenuLayout.Text(panel, card, "ControlsTitle", T.Main_Options_Controls, 38, UiAnchor.Top, new Vector2(1260, 56), new Vector2(0, -290),
             MenuWidgets.Highlight, FontStyle.Bold, TextAnchor.MiddleLeft);
-        MenuLayout.RichText(panel, card, "Controls", T.Main_Options_ControlsKeys, 30, UiAnchor.Top, new Vector2(1260, 220), new Vector2(0, -350),
+        MenuLayout.RichText(panel, card, "Controls", T.Main_About_Controls, 30, UiAnchor.Top, new Vector2(1260, 220), new Vector2(0, -350),
             MenuLayout.Pale);
         Credit(panel, card, "Team", KoTextes.CreditsTextes.Group_Credits, KoTextes.GetText(T.Main_About_Team), T.Main_About_Team, -580);
         Credit(panel, card, "Libraries", KoTextes.CreditsTextes.Group_Plugins, Libraries, T.Nop, -636);
@@ -42,7 +42,7 @@ internal static class SmallPanelsBuilder
     {
         var (panel, root) = MenuWidgets.Panel<NavPanel_Main_ExitQuestion>(canvas, "Panel_Exit", visible: false);
         panel.Controller = controller;
-        var band = MenuLayout.Band(root, "Band", 0f, MenuLayout.LogoBandBottom);
+        var band = MenuLayout.Band(root, "Band", MenuLayout.PanelsBandBottom, MenuLayout.LogoBandBottom);
         var size = new Vector2(900, 380);
         var frame = MenuLayout.Frame(band, "Frame", size);
         panel.RefWrapper = frame.Transform;
@@ -72,23 +72,6 @@ internal static class SmallPanelsBuilder
         panel.Message = MenuWidgets.Plain(card, "Message", "", 36, UiAnchor.Center, new Vector2(1400, 330), new Vector2(0, 20), Color.White);
         panel.Message.Wrap = true;
         MenuWidgets.Button<NavButton>(panel, card, "Close", T.Main_Close, new Vector2(0, -230), new Vector2(360, 110), navigator.Action_GoTo_Main);
-        return panel;
-    }
-
-    /// <summary>The keys of the game as they are set, until the controls screen where they can be changed takes this place.</summary>
-    public static NavPanel Controls(SceneObject canvas, NavPanel_Main_Options options)
-    {
-        var (panel, root) = MenuWidgets.Panel<NavPanel>(canvas, "Panel_Controls", visible: false, MenuWidgets.Shade);
-        panel.PanelPrev = options;
-        var size = new Vector2(1400, 540);
-        var card = MenuWidgets.CardAt(MenuLayout.Frame(root, "Frame", size), "Card", size);
-        MenuLayout.Text(panel, card, "Title", T.Main_Options_Controls, 56, UiAnchor.Top, new Vector2(900, 80), new Vector2(0, -22),
-            MenuWidgets.Highlight, FontStyle.Bold);
-        MenuLayout.RichText(panel, card, "Keys", T.Main_Options_ControlsKeys, 34, UiAnchor.Top, new Vector2(1260, 300), new Vector2(0, -120),
-            Color.White);
-        var back = MenuWidgets.Button<NavButton>(panel, card, "Back", T.Main_Back, new Vector2(0, -196), new Vector2(360, 76),
-            () => panel.API_GoToBack(), fontSize: 36);
-        back.SoundAction = NavSounds.SoundActions.Back;
         return panel;
     }
 

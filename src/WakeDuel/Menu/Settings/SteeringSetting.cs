@@ -23,7 +23,7 @@ public sealed class SteeringSetting : INavStepperModel
 
     public bool IsLocked => false;
 
-    public string NameOf(int index) => KoTextes.GetText(KoTextes.Textes.Main_Options_Steering_0 + Math.Clamp(index, 0, Softest));
+    public string NameOf(int index) => KoTextes.GetText(KoTextes.Textes.Controls_Response_0 + Math.Clamp(index, 0, Softest));
 
     public void Select(int index) => _set(Math.Clamp(index, 0, Softest));
 }
