@@ -51,6 +51,8 @@ public static class MainMenuBuilder
         var exit = SmallPanelsBuilder.ExitQuestion(canvas, controller);
         var notice = SmallPanelsBuilder.SaveNotice(canvas, controller);
         var controls = ControlsPanelBuilder.Build(canvas, inputs);
+        // Laid out for the whole reference screen: with a large interface scale it shrinks rather than runs off.
+        if (controls.Owner.FindChild("Card") is { } controlsCard) controlsCard.Rect().ShrinkToFit = true;
         options.OpenControls = from => controls.API_Open(from);
         controller.SaveNoticePanel = notice;
         foreach (var panel in new NavPanel[] { options, about, modes, exit }) panel.PanelPrev = main;
