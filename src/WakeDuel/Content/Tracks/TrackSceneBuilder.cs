@@ -56,7 +56,7 @@ public static partial class TrackSceneBuilder
         {
             var piece = water.CreateChild(stretch.Name);
             piece.Layer = water.Layer;
-            piece.AddComponent<MeshRenderer>().Set(stretch, TrackProps.Water);
+            piece.AddComponent(new MeshRenderer { IsStatic = true }).Set(stretch, TrackProps.Water);
         }
         return water;
     }
@@ -134,7 +134,7 @@ public static partial class TrackSceneBuilder
         finish.FirstActivateRef = FinishCelebration.Build(o, gate.Width, gate.Height);
 
         var arch = o.CreateChild("FinishArch");
-        arch.AddComponent<MeshRenderer>().Set(archMesh, TrackProps.Lit);
+        arch.AddComponent(new MeshRenderer { IsStatic = true }).Set(archMesh, TrackProps.Lit);
         foreach (float side in new[] { -1f, 1f })
         {
             var pillar = o.CreateChild(side < 0 ? "PillarLeft" : "PillarRight");
@@ -163,13 +163,13 @@ public static partial class TrackSceneBuilder
         {
             var o = shores.CreateChild(piece.Name);
             o.Layer = Conventions.Layers.Ground;
-            if (piece.Chunks == null) o.AddComponent<MeshRenderer>().Set(piece.Visual, TrackProps.Shore);
+            if (piece.Chunks == null) o.AddComponent(new MeshRenderer { IsStatic = true }).Set(piece.Visual, TrackProps.Shore);
             else
                 foreach (var chunk in piece.Chunks)
                 {
                     var part = o.CreateChild(chunk.Name);
                     part.Layer = Conventions.Layers.Ground;
-                    part.AddComponent<MeshRenderer>().Set(chunk, TrackProps.Shore);
+                    part.AddComponent(new MeshRenderer { IsStatic = true }).Set(chunk, TrackProps.Shore);
                 }
             var wall = o.AddComponent<MeshCollider>();
             // The piece is built once per track and never changed: every race's wall reads the same arrays.
@@ -202,7 +202,8 @@ public static partial class TrackSceneBuilder
             o.Transform.LocalPosition = plant.Position;
             o.Transform.LocalRotation = TrackVectors.Yaw(plant.Yaw);
             o.Transform.LocalScale = new Vector3(plant.Scale);
-            o.AddComponent<MeshRenderer>().Set(plant.Mesh, TrackProps.Lit);
+            // The planted shores never move: the renderer keeps them in its tree of static boxes.
+            o.AddComponent(new MeshRenderer { IsStatic = true }).Set(plant.Mesh, TrackProps.Lit);
         }
     }
 
