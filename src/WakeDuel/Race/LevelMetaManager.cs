@@ -4,7 +4,7 @@ using WakeDuel.Race.Boats;
 namespace WakeDuel.Race;
 
 /// <summary>Keeps each boat's race results for the rewards and the results panel after the finish.</summary>
-public sealed class LevelMetaManager : Component
+public sealed partial class LevelMetaManager : Component
 {
     /// <summary>One ranked boat: its finish position (1 or 2) and its time on the race clock.</summary>
     public readonly record struct BoatResult(BoatLogic Boat, int FinishPosition, float RaceTime);
