@@ -16,11 +16,14 @@ public sealed class FloatOnWater : Component
     /// <summary>Lift at full depth as a share of gravity: 2 floats half under, under 1 sinks.</summary>
     public float Buoyancy = 2f;
 
-    /// <summary>Depth at which the lift is full, about the piece's thickness.</summary>
+    /// <summary>Depth at which the lift is full; not under 0.25, or a thin plank would bounce like a spring.</summary>
     public float Depth = 0.3f;
 
-    /// <summary>Share of the velocity the water takes away per second.</summary>
-    public float WaterDrag = 2.5f;
+    /// <summary>Share of the sideways and turning speed the water takes away per second: pieces drift.</summary>
+    public float WaterDrag = 1.5f;
+
+    /// <summary>Share of the up and down speed the water takes away per second: pieces settle instead of bobbing on.</summary>
+    public float HeaveDamping = 12f;
 
     private const float Gravity = 9.81f;
 
@@ -44,10 +47,12 @@ public sealed class FloatOnWater : Component
         if (depth <= 0f) return;
         float dt = Time.FixedDeltaTime;
         float keep = MathF.Max(0f, 1f - WaterDrag * dt);
-        rb.Velocity *= keep;
+        float heave = MathF.Max(0f, 1f - HeaveDamping * dt);
+        var v = rb.Velocity;
+        rb.Velocity = new Vector3(v.X * keep, v.Y * heave, v.Z * keep);
         rb.AngularVelocity *= keep;
         if (_ofd is { InDestroyEffect: true }) return;
-        float lift = Buoyancy * Gravity * MathF.Min(depth / MathF.Max(Depth, 0.01f), 1f);
+        float lift = Buoyancy * Gravity * MathF.Min(depth / MathF.Max(Depth, 0.25f), 1f);
         rb.AddForce(new Vector3(0f, lift, 0f), ForceMode.Acceleration);
     }
 }

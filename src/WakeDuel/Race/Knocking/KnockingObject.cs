@@ -124,11 +124,36 @@ public sealed class KnockingObject : Component, IContactHandler
         _isKnocked = true;
         Owner.Layer = Conventions.Layers.DetachablePart;
         if (rb != null) rb.UseGravity = true;
+        Throw(boat, contact, magnitude);
         LogicDo(magnitude, boat, contact);
         Child?.KnockingDo(0f, boat, contact);
         if (WithSelfDestroy && _ofd != null) _ofd.StartDestroy();
         var floating = GetComponent<FloatOnWater>();
         if (floating != null) floating.Enabled = true;
+    }
+
+    /// <summary>Share of the hitting boat's velocity a piece takes along.</summary>
+    public const float ThrowAlong = 0.45f;
+
+    /// <summary>Metres per second a piece is thrown away from the point of the hit, and up.</summary>
+    public const float ThrowAway = 3f;
+    public const float ThrowUp = 4f;
+
+    // The hulls ride low and push by their speed, not their weight, so a plank at knee height
+    // would barely stir. A knocked piece is thrown instead: with the boat, away from the hit and
+    // up, tumbling. Something that is not a boat throws it as hard as it hit, up to a boat's throw.
+    private void Throw(BoatLogic? boat, Vector3 contact, float magnitude)
+    {
+        if (rb == null || !rb.Enabled || rb.IsKinematic) return;
+        float strength = boat != null ? 1f : Math.Clamp(magnitude / 10f, 0f, 1f);
+        if (strength <= 0f) return;
+        var away = Transform.Position - contact;
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Transform.Forward;
+        var along = boat?.Rigid?.Velocity ?? Vector3.Zero;
+        along.Y = 0f;
+        rb.Velocity = (along * ThrowAlong + away * ThrowAway + Vector3.UnitY * ThrowUp) * strength;
+        rb.AngularVelocity = Vector3.Cross(Vector3.UnitY, away) * (6f * strength);
     }
 
     public void LogicDo(float magnitude, BoatLogic? boat, Vector3 pos)
