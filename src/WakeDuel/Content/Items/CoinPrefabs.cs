@@ -94,7 +94,7 @@ public static class CoinPrefabs
         obj.Transform.LocalPosition = at;
         BuildSparkles(obj);
         var ps = obj.GetComponent<ParticleSystem>()!;
-        ps.StartSize = new FloatRange(0.22f * scale, 0.5f * scale);
+        ps.StartSize = new FloatRange(0.5f * scale, 1.1f * scale);
         return ps;
     }
 
@@ -104,9 +104,10 @@ public static class CoinPrefabs
         ps.Looping = false;
         ps.Duration = 0.8f;
         ps.RateOverTime = 0f;
-        ps.StartLifetime = new FloatRange(0.35f, 0.8f);
-        ps.StartSpeed = new FloatRange(1.8f * speed, 4.5f * speed);
-        ps.StartSize = new FloatRange(0.22f, 0.5f);
+        ps.StartLifetime = new FloatRange(0.4f, 0.9f);
+        // Sized for the chase camera high over the boat: a glint of a hand's breadth would be a speck.
+        ps.StartSpeed = new FloatRange(3f * speed, 7f * speed);
+        ps.StartSize = new FloatRange(0.5f, 1.1f);
         ps.StartRotation = new FloatRange(0f, 90f);
         ps.AngularVelocity = new FloatRange(-90f, 90f);
         ps.StartColor = ItemArt.SparkleGold;
@@ -131,7 +132,7 @@ public static class CoinPrefabs
             .Position("Wrapper", Vector3Curve.Between(0f, Vector3.Zero, CollectSeconds, new Vector3(0f, 1.5f, 0f), Easing.Hermite(2f, 0f)), relative: true)
             .Scale("Wrapper", new Vector3Curve().Add(0f, Vector3.One).Add(0.12f, new Vector3(1.4f)).Add(CollectSeconds, Vector3.Zero))
             .EulerRotation("Wrapper/Spin", Vector3Curve.Between(0f, Vector3.Zero, CollectSeconds, new Vector3(0f, 900f, 0f), Easing.Hermite(2f, 0.5f)))
-            .Event(0f, SparkleOnEvent.DefaultEvent)
+            .Event(0.02f, SparkleOnEvent.DefaultEvent)
             .Event(CollectSeconds, Coin.HideEvent);
         var graph = new AnimationGraph("PlacedCoin");
         graph.AddFloat(OffsetParameter);

@@ -15,7 +15,7 @@ public static class ItemArt
 {
     public static readonly Color CoinGold = new(1f, 0.8f, 0.16f);
     public static readonly Color CoinRim = new(0.86f, 0.56f, 0.08f);
-    public static readonly Color SparkleGold = new(1f, 0.92f, 0.45f);
+    public static readonly Color SparkleGold = new(1f, 0.76f, 0.18f);
 
     public static readonly Vector3 FencePostSize = new(0.22f, 1.6f, 0.22f);
     public static readonly Vector3 FencePlankSize = new(3.9f, 0.22f, 0.1f);
@@ -29,7 +29,7 @@ public static class ItemArt
     public static readonly Vector3 StandPlankSize = new(3.1f, 0.14f, 0.98f);
     public static readonly Vector3 BarrelSize = new(0.8f, 0.8f, 0.8f);
 
-    private static readonly Lazy<Mesh> _coin = new(() => CoinMesh("Coin", 0.5f, CoinGold, P.Red));
+    private static readonly Lazy<Mesh> _coin = new(() => CoinMesh("Coin", 0.62f, CoinGold, P.Red));
     private static readonly Lazy<Mesh> _woodDark = new(() => Block("PieceWoodDark", P.WoodDark));
     private static readonly Lazy<Mesh> _wood = new(() => Block("PieceWood", P.Wood));
     private static readonly Lazy<Mesh> _white = new(() => Block("PieceWhite", P.White));
@@ -51,7 +51,7 @@ public static class ItemArt
     /// <summary>One coin for every value: the bigger the value, the bigger the coin (<see cref="CoinScale"/>).</summary>
     public static Mesh Coin => _coin.Value;
 
-    public static float CoinScale(int value) => value >= 10 ? 1.55f : value >= 5 ? 1.25f : 1f;
+    public static float CoinScale(int value) => value >= 10 ? 1.5f : value >= 5 ? 1.25f : 1f;
 
     /// <summary>Unit boxes in the pieces' colours, scaled to each piece, so planks, posts and poles of every item share four meshes.</summary>
     public static Mesh WoodDarkBox => _woodDark.Value;

@@ -38,8 +38,8 @@ public static class PrizeBoxPrefab
         burst.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         var ps = CoinPrefabs.Configure(burst.AddComponent<ParticleSystem>(), 1.8f, 31);
         ps.PlayOnAwake = true;
-        ps.Bursts.Add(new ParticleBurst(0f, 40));
-        ps.StartSize = new FloatRange(0.35f, 0.8f);
+        ps.Bursts.Add(new ParticleBurst(0f, 44));
+        ps.StartSize = new FloatRange(0.7f, 1.5f);
         ps.StartLifetime = new FloatRange(0.5f, 1.1f);
         ps.MaxParticles = 60;
         effect.AddComponent(new ShrinkAway { Target = look.Transform, Seconds = 0.35f });

@@ -27,6 +27,7 @@ public static class GameStart
         catalogue.Add(QuickRace, -1, scene => BuildLauncher(scene, RaceModes.Single));
         catalogue.Add(SplitRace, -1, scene => BuildLauncher(scene, RaceModes.Split));
         RaceHarnessScene.Register(catalogue);
+        ItemShowcaseScene.Register(catalogue);
         TrackPreviewScenes.Register(catalogue);
         return GameScenes.MainMenu;
     }
