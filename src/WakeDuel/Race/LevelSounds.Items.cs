@@ -58,7 +58,4 @@ public sealed partial class LevelSounds
         _fenceAgainAt = Time.Time + FenceSoundPause;
         audio?.PlayOneShot(AudioKnockingFence1);
     }
-
-    /// <summary>The fence sound may play now.</summary>
-    public bool CanKnockFence => _canKnockingFence1 || Time.Time >= _fenceAgainAt;
 }

@@ -27,12 +27,6 @@ public sealed class BoatComboCollector : Component, IBoatComboCollector
 
     public bool InCombo => _inCombo;
 
-    /// <summary>Seconds since the last link.</summary>
-    public float SinceLastLink => _timer;
-
-    /// <summary>Seconds the chain waits for its next link.</summary>
-    public float TimeAllowed => _comboBetweenBalance;
-
     public void Init(BoatLogic boat)
     {
         _boat = boat;

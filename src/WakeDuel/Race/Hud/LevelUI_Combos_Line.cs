@@ -65,9 +65,6 @@ public sealed class LevelUI_Combos_Line : Component
 
     public Vector3 HiddenPos => _originPos + new Vector3(HideOffsetX, HideOffsetY, 0f);
 
-    /// <summary>A slide is under way.</summary>
-    public bool IsSliding => _sliding;
-
     public void Init()
     {
         _txtCombo = KoTextes.GetText(KoTextes.Textes.Level_Combo);

@@ -39,11 +39,6 @@ public sealed class CoinAutoBunch : Component
 
     public bool IsStarted => _intied;
 
-    public bool IsStopped => _stopGenerating;
-
-    /// <summary>Coin value sent off so far.</summary>
-    public int CoinsGenerated => _coinsGeneratedCount;
-
     protected override void OnEnable()
     {
         _count = 1;
