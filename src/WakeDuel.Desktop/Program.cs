@@ -125,6 +125,7 @@ public static class Program
             Recorder = recorder,
             FontPath = options.FontPath,
             ScreenshotPath = options.ScreenshotPath,
+            IsSettled = Content.Scenes.GameStart.IsSettled,
             Frames = options.Frames ?? (options.ScreenshotPath != null ? LaunchOptions.DefaultScreenshotFrames : 0),
             BenchmarkSeconds = options.BenchmarkSeconds,
             SceneName = scene,

@@ -121,6 +121,9 @@ public static class RaylibHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
+        long shotFrames = 0;
+        var settleClock = Stopwatch.StartNew();
+        bool settleWarned = false;
         int targetFps = int.MinValue;
         FrameStats? stats = options.IsBenchmark ? new FrameStats() : null;
         // The two halves of a frame on a software rasteriser: the update with the draw calls
@@ -198,7 +201,8 @@ public static class RaylibHost
             cpuMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             viewMs = renderer.Stats.Views > 0 ? renderer.Stats.ViewMilliseconds / renderer.Stats.Views : 0;
 
-            if (options.ScreenshotPath != null && frame >= Math.Max(1, options.Frames))
+            if (options.ScreenshotPath != null && Settled(options, runtime, settleClock, ref settleWarned)) shotFrames++;
+            if (options.ScreenshotPath != null && shotFrames >= Math.Max(1, options.Frames))
             {
                 bool saved = ScreenCapture.Save(options.ScreenshotPath);
                 EndDrawing();
@@ -235,6 +239,15 @@ public static class RaylibHost
         if (pendingShots.Count > 0 && !Task.WaitAll(pendingShots.ToArray(), TimeSpan.FromSeconds(30)))
             Log.Warn("A screenshot was still being written when the game stopped.");
         return ExitOk;
+    }
+
+    private static bool Settled(HostOptions options, Runtime runtime, Stopwatch since, ref bool warned)
+    {
+        if (options.IsSettled == null || options.IsSettled(runtime)) return true;
+        if (since.Elapsed.TotalSeconds < options.MaxSettleSeconds) return false;
+        if (!warned) Log.Warn($"The scene had not settled after {options.MaxSettleSeconds:0} s; the screenshot shows it as it is.");
+        warned = true;
+        return true;
     }
 
     /// <summary>The data folder's "screenshots", made private; where nothing can be written when there is none.</summary>

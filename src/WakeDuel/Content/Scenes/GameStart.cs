@@ -42,6 +42,10 @@ public static class GameStart
     /// <summary>Writes the summary of a race still under way, with what it has so far (the run is stopping).</summary>
     public static void SummariseRaceUnderWay() => Race.Handbook.Controller?.WriteSummary();
 
+    /// <summary>No scene is loading and no loading screen is up: what a player sees has settled.</summary>
+    public static bool IsSettled(Runtime runtime) =>
+        !runtime.Scenes.IsBusy && !RuZuzi.IsLevelInLoading && LoaderSceneUI.Instance?.IsShowed() != true;
+
     /// <summary>The launch scene for a mode named on the command line ("single" or "split").</summary>
     public static string? LauncherFor(string mode) => mode.ToLowerInvariant() switch
     {
