@@ -1,3 +1,4 @@
+using WakeDuel.Career;
 using WakeDuel.Content.Scenes;
 using WakeDuel.Core;
 using WakeDuel.Engine.Input;
@@ -148,18 +149,18 @@ public sealed class MainMenuTests : GameFlowTestBase
     }
 
     [Fact]
-    public void The_career_stand_in_leads_back_to_the_menu()
+    public void Esc_in_the_career_leads_back_to_the_menu()
     {
         StartInMainMenu();
         WaitForMainMenu();
         RuZuzi.GoToCareer(1f);
-        Assert.True(Host.RunUntil(() => Find<CareerPlaceholderController>() != null && !RuZuzi.IsLevelInLoading, 600));
+        Assert.True(Host.RunUntil(() => Find<CareerController>() is { States.State: CareerStates.CareerStatesIds.Idle } && !RuZuzi.IsLevelInLoading, 600));
         Host.RunFrames(2);
 
-        Press(Key.Enter);
+        Press(Key.Escape);
 
         var menu = WaitForMainMenu();
-        Assert.Null(Find<CareerPlaceholderController>());
+        Assert.Null(Find<CareerController>());
         Assert.NotNull(menu);
     }
 }

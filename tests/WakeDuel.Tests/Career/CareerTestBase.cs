@@ -1,0 +1,56 @@
+using WakeDuel.Career;
+using WakeDuel.Core;
+using WakeDuel.Persistence;
+using WakeDuel.Tests.Menu;
+using static WakeDuel.Career.CareerStates;
+
+namespace WakeDuel.Tests.Career;
+
+/// <summary>The career scene as the player reaches it: from the main menu, on a seeded career.</summary>
+public abstract class CareerTestBase : GameFlowTestBase
+{
+    protected UserStateData User => RuZuzi.DataManager.UserState;
+
+    protected CareerController Career => Find<CareerController>() ?? throw new InvalidOperationException("no career scene");
+
+    protected UICareer_Tournament_PanelLogic Logic => Find<UICareer_Tournament_PanelLogic>()!;
+
+    protected NavPanel_Career_Tournament Bracket => Find<NavPanel_Career_Tournament>()!;
+
+    protected Navigator_Career Navigator => Find<Navigator_Career>()!;
+
+    /// <summary>The main menu loads the save, the seed replaces the career, and the career button's way is taken.</summary>
+    protected CareerController OpenCareer(string seed, int maxFrames = 900)
+    {
+        StartInMainMenu();
+        WaitForMainMenu();
+        CareerSeeds.Apply(RuZuzi.DataManager, seed);
+        RuZuzi.GoToCareer(1f);
+        return WaitForIdleCareer(maxFrames: maxFrames);
+    }
+
+    protected CareerController WaitForIdleCareer(CareerController? notThis = null, int maxFrames = 900)
+    {
+        Assert.True(Host.RunUntil(() => Find<CareerController>() is { } c && c != notThis && c.States.State == CareerStatesIds.Idle
+            && !RuZuzi.IsLevelInLoading, maxFrames), "the career never became free to use");
+        return Career;
+    }
+
+    /// <summary>The career scene has loaded and its opening sequence runs.</summary>
+    protected CareerController WaitForOpening(CareerController? notThis = null)
+    {
+        Assert.True(Host.RunUntil(() => Find<CareerController>() is { } c && c != notThis && c.States.State == CareerStatesIds.InitBonusAnims, 900),
+            "the career scene never started its opening sequence");
+        return Career;
+    }
+
+    /// <summary>A fresh manager's reading of what is on disk.</summary>
+    protected UserStateData LoadedFromDisk()
+    {
+        var data = new DataManager(new LocalSystems(Path.Combine(TempFolder, "data"), Path.Combine(TempFolder, "data")));
+        bool ok = false;
+        data.LoadGame(0, r => ok = r);
+        Assert.True(ok, "the save did not load");
+        return data.UserState;
+    }
+}
