@@ -7,14 +7,16 @@ using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
 using WakeDuel.Localisation;
+using WakeDuel.Menu.Controls;
 using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Menu;
 
 /// <summary>
-/// The interim main menu: the title over a strip of water, a column of five buttons, the
-/// question before quitting, and the card that tells the player what happened to a damaged save.
-/// Keys, pads and the mouse all work through the navigation.
+/// The interim main menu: the title over a strip of water, a column of six buttons, the controls
+/// screen, the question before quitting, and the card that tells the player what happened to a
+/// damaged save. Keys, pads and the mouse all work through the navigation; a line along the
+/// bottom names the keys of the device in use.
 /// </summary>
 public static class MainMenuBuilder
 {
@@ -32,6 +34,7 @@ public static class MainMenuBuilder
         canvas.UiChild("Crest").Stretch(0, 138, 0, 1080 - 150).WithImage(WaterLight);
         canvas.UiChild("Title").Place(UiAnchor.Top, new Vector2(1600, 170), new Vector2(0, -50))
             .WithLabel(Title, 150, TextAnchor.MiddleCenter, MenuWidgets.Highlight, FontStyle.Bold);
+        MenuHint(canvas);
 
         var navObj = scene.CreateObject("Navigator_Main");
         var navigator = MenuWidgets.Navigator<Navigator_Main>(navObj);
@@ -39,27 +42,29 @@ public static class MainMenuBuilder
 
         var (main, mainRoot) = MenuWidgets.Panel<NavPanel_Main_Menu>(canvas, "Panel_Main", visible: true);
         main.BackAction.AddPersistentListener(() => controller.Action_Quit());
-        var column = mainRoot.UiChild("Column").Place(UiAnchor.Center, new Vector2(760, 720), new Vector2(0, -20));
-        var size = new Vector2(640, 96);
-        var quick = MenuWidgets.Button<NavButton>(main, column, "QuickRace", KoTextes.Textes.Main_Main_QuickRace, new Vector2(0, 240), size,
+        var column = mainRoot.UiChild("Column").Place(UiAnchor.Center, new Vector2(760, 720), new Vector2(0, -40));
+        var size = new Vector2(640, 90);
+        var quick = MenuWidgets.Button<NavButton>(main, column, "QuickRace", KoTextes.Textes.Main_Main_QuickRace, new Vector2(0, 275), size,
             () => controller.Action_QuickRace());
-        var split = MenuWidgets.Button<NavButton>(main, column, "SplitScreen", KoTextes.Textes.Main_Main_SplitScreen, new Vector2(0, 120), size,
+        var split = MenuWidgets.Button<NavButton>(main, column, "SplitScreen", KoTextes.Textes.Main_Main_SplitScreen, new Vector2(0, 165), size,
             () => controller.Action_SplitScreen());
-        var language = MenuWidgets.Button<NavButton>(main, column, "Language", KoTextes.Textes.Main_Options_Language, new Vector2(0, 0), size,
+        var language = MenuWidgets.Button<NavButton>(main, column, "Language", KoTextes.Textes.Main_Options_Language, new Vector2(0, 55), size,
             () => controller.Action_Language(), MenuWidgets.ButtonQuiet);
         LeftCaption(language);
         main.LanguageValue = Pill(language.WrapperTr!.Owner, "Value", MenuWidgets.Card, "").GetComponent<Label>();
-        var sound = MenuWidgets.Button<NavButton_Toggle>(main, column, "Sound", KoTextes.Textes.Main_Options_SoundBtn, new Vector2(0, -120), size,
+        var sound = MenuWidgets.Button<NavButton_Toggle>(main, column, "Sound", KoTextes.Textes.Main_Options_SoundBtn, new Vector2(0, -55), size,
             () => controller.Action_Sound(), MenuWidgets.ButtonQuiet);
         LeftCaption(sound);
         sound.RefOn = Pill(sound.WrapperTr!.Owner, "On", MenuWidgets.On, KoTextes.GetText(KoTextes.Textes.Main_Options_On), main, KoTextes.Textes.Main_Options_On);
         sound.RefOff = Pill(sound.WrapperTr!.Owner, "Off", MenuWidgets.Off, KoTextes.GetText(KoTextes.Textes.Main_Options_Off), main, KoTextes.Textes.Main_Options_Off);
         sound.OnCheckToggle.AddPersistentListener(t => t.API_SetOn(RuZuzi.Options.SoundEnabled));
         controller.SoundToggle = sound;
-        var quit = MenuWidgets.Button<NavButton>(main, column, "Quit", KoTextes.Textes.Main_Exit, new Vector2(0, -240), size,
+        var controls = MenuWidgets.Button<NavButton>(main, column, "Controls", KoTextes.Textes.Main_Options_Controls, new Vector2(0, -165), size,
+            () => controller.Action_Controls(), MenuWidgets.ButtonQuiet);
+        var quit = MenuWidgets.Button<NavButton>(main, column, "Quit", KoTextes.Textes.Main_Exit, new Vector2(0, -275), size,
             () => controller.Action_Quit(), MenuWidgets.ButtonQuiet);
         quit.SoundAction = NavSounds.SoundActions.Back;
-        MenuWidgets.Column(quick, split, language, sound, quit);
+        MenuWidgets.Column(quick, split, language, sound, controls, quit);
 
         var (ask, askRoot) = MenuWidgets.Panel<NavPanel>(canvas, "Panel_Quit", visible: false, MenuWidgets.Shade);
         ask.PanelPrev = main;
@@ -86,18 +91,35 @@ public static class MainMenuBuilder
             () => controller.Action_SaveNoticeClose());
         controller.SaveNoticePanel = told;
 
+        var inputs = scene.CreateObject("Inputs").AddComponent<MainInputs>();
+        inputs.Navigator = navigator;
+        controller.Inputs = inputs;
+        InputBindingTables.Of(scene.Runtime).EnsureUI();
+
+        var controlsPanel = ControlsPanelBuilder.Build(canvas, inputs);
+        controlsPanel.PanelPrev = main;
+        controller.ControlsPanel = controlsPanel;
+
         navigator.Panels.Add(main);
         navigator.Panels.Add(ask);
         navigator.Panels.Add(told);
-
-        var inputs = scene.CreateObject("Inputs").AddComponent<GameInputs>();
-        inputs.Navigator = navigator;
-        controller.Inputs = inputs;
-        UIInputBindings.EnsureLoaded(scene.Runtime.InputActions);
+        navigator.Panels.Add(controlsPanel);
 
         // Added last, with every reference in place: its creation hook starts the game root.
         scene.CreateObject("MainMenuController").AddComponent(controller);
         return controller;
+    }
+
+    // Over the water strip, in the keys or pad buttons of the device in use.
+    private static void MenuHint(SceneObject canvas)
+    {
+        var label = MenuWidgets.Plain(canvas, "Hint", "", 34, UiAnchor.Bottom, new Vector2(1800, 60), new Vector2(0, 45), Color.White);
+        label.Owner.AddComponent(new ControlHintLabel
+        {
+            Target = label,
+            Template = KoTextes.Textes.Controls_Hint_Menu,
+            Actions = [ControlAction.MenuMove, ControlAction.MenuConfirm, ControlAction.MenuBack],
+        });
     }
 
     private static void LeftCaption(NavButton button)

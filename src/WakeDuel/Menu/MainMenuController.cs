@@ -2,6 +2,7 @@ using WakeDuel.Inputs;
 using WakeDuel.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Localisation;
+using WakeDuel.Menu.Controls;
 using WakeDuel.Platform.Analytics;
 using WakeDuel.Persistence;
 using WakeDuel.UI.Navigation;
@@ -11,14 +12,15 @@ namespace WakeDuel.Menu;
 /// <summary>
 /// Scene 0 for now: loads the save (every time the menu starts, also on return from a race),
 /// tells the player once when the save was damaged or cannot be read, then shows a small menu:
-/// a quick race, a race for two players, the language, the sound, quit.
+/// a quick race, a race for two players, the language, the sound, the controls, quit.
 /// </summary>
 public sealed class MainMenuController : BaseLevelSocialController
 {
     public Navigator_Main? Navigator;
-    public GameInputs? Inputs;
+    public MainInputs? Inputs;
     public NavButton_Toggle? SoundToggle;
     public NavPanel_Main_SaveNotice? SaveNoticePanel;
+    public NavPanel_Controls? ControlsPanel;
 
     /// <summary>How the last load of the save went; null until it answered.</summary>
     public bool? LastLoadOk { get; private set; }
@@ -78,6 +80,9 @@ public sealed class MainMenuController : BaseLevelSocialController
         RuZuzi.Options.SetSound(!RuZuzi.Options.SoundEnabled);
         SoundToggle?.API_SetOn(RuZuzi.Options.SoundEnabled);
     }
+
+    /// <summary>The controls screen; Back returns to the menu.</summary>
+    public void Action_Controls() => ControlsPanel?.API_Open(Navigator?.CurrentPanel);
 
     public void Action_Quit() => Navigator?.Action_Panel_Quit();
 

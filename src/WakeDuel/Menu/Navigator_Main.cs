@@ -2,12 +2,13 @@ using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Menu;
 
-/// <summary>The main menu's navigator: 0 the menu itself, 1 the question before quitting, 2 what happened to the save.</summary>
+/// <summary>The main menu's navigator: 0 the menu itself, 1 the question before quitting, 2 what happened to the save, 3 the controls.</summary>
 public sealed class Navigator_Main : NavNavigator
 {
     public const int PanelMain = 0;
     public const int PanelQuit = 1;
     public const int PanelSaveNotice = 2;
+    public const int PanelControls = 3;
 
     public Navigator_Main() => DisableAutoInit = true;
 

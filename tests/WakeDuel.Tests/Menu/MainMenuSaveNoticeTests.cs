@@ -6,7 +6,6 @@ using WakeDuel.Persistence;
 
 namespace WakeDuel.Tests.Menu;
 
-[Collection("GameRoot")]
 public sealed class MainMenuSaveNoticeTests : GameFlowTestBase
 {
     private string Data => Path.Combine(TempFolder, "data");

@@ -114,8 +114,8 @@ public sealed class MainMenuTests : GameFlowTestBase
         Assert.Equal(navigator.Panels[Navigator_Main.PanelMain], navigator.CurrentPanel);
         Assert.False(Runtime.QuitRequested);
 
-        Press(Key.Up, Key.Up, Key.Up, Key.Up, Key.Up);
-        Press(Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter);
+        Press(Key.Up, Key.Up, Key.Up, Key.Up, Key.Up, Key.Up);
+        Press(Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter);
         Assert.Equal(navigator.Panels[Navigator_Main.PanelQuit], navigator.CurrentPanel);
         Press(Key.Escape);
         Assert.Equal(navigator.Panels[Navigator_Main.PanelMain], navigator.CurrentPanel);

@@ -68,6 +68,7 @@ public static class RaceScene
         var placerStuffs = scene.CreateObject("PlacerStuffs");
         var placerPrizes = scene.CreateObject("PlacerPrizes");
         StartSequenceBuilder.Furnish(scene, readySetGo, raceEnd, touchUi, music, ui, placerStuffs.Transform);
+        StartControlsHint.Build(scene);
 
         var navigator = MenuWidgets.Navigator<Navigator_Level>(scene.CreateObject("Navigator_Level"));
         inputs.Navigator = navigator;

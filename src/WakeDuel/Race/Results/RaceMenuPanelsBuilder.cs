@@ -1,7 +1,9 @@
 using System.Numerics;
 using WakeDuel.Core;
+using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
+using WakeDuel.Inputs;
 using WakeDuel.Localisation;
 using WakeDuel.UI.Widgets;
 using WakeDuel.UI.Navigation;
@@ -42,6 +44,7 @@ public static class RaceMenuPanelsBuilder
             new Vector2(480, 110), controller.GoToExit, MenuWidgets.ButtonQuiet);
         leave.SoundAction = NavSounds.SoundActions.Back;
         MenuWidgets.Column(resume, leave);
+        HintLine(pauseCard, -232);
 
         var (end, endRoot) = MenuWidgets.Panel<NavPanel_Level_End>(canvas, "Panel_End", visible: false, MenuWidgets.Shade);
         end.Controller = controller;
@@ -67,6 +70,7 @@ public static class RaceMenuPanelsBuilder
             MenuWidgets.Button<NavButton>(end, endCard, "Menu", KoTextes.Textes.Level_End_BtnMenu, new Vector2(0, -200),
                 new Vector2(340, 110), controller.GoToMain);
         }
+        HintLine(endCard, -282);
         end.OnOpened = view.Fill;
 
         navigator.Panels.Clear();
@@ -74,6 +78,18 @@ public static class RaceMenuPanelsBuilder
         navigator.Panels.Add(pause);
         navigator.Panels.Add(end);
         return view;
+    }
+
+    // The keys or pad buttons of the device in use, along the bottom of a card.
+    private static void HintLine(SceneObject card, float y)
+    {
+        var label = MenuWidgets.Plain(card, "Hint", "", 30, UiAnchor.Center, new Vector2(860, 44), new Vector2(0, y), MenuWidgets.Hint);
+        label.Owner.AddComponent(new ControlHintLabel
+        {
+            Target = label,
+            Template = KoTextes.Textes.Controls_Hint_Panel,
+            Actions = [ControlAction.MenuMove, ControlAction.MenuConfirm],
+        });
     }
 
     private static (Label Name, Label Time) ResultRow(Engine.Core.SceneObject card, string name, float y)

@@ -4,6 +4,7 @@ using WakeDuel.Content.Art;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
+using WakeDuel.Inputs;
 using WakeDuel.Tween.Decorations;
 using WakeDuel.UI.Navigation;
 using WakeDuel.UI.Widgets;
@@ -64,7 +65,7 @@ public static class CareerScene
         var inputs = scene.CreateObject("Inputs").AddComponent<CareerInputs>();
         inputs.Navigator = navigator;
         controller.Inputs = inputs;
-        UIInputBindings.EnsureLoaded(scene.Runtime.InputActions);
+        InputBindingTables.Of(scene.Runtime).EnsureUI();
 
         // Added last, with every reference in place: its creation hook starts the game root.
         scene.CreateObject("CareerController").AddComponent(controller);

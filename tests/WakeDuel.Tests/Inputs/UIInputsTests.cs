@@ -1,8 +1,10 @@
+using WakeDuel.Inputs;
 using System.Numerics;
 using WakeDuel.Engine.Input;
 using WakeDuel.UI.Navigation;
+using WakeDuel.Tests.UI.Navigation;
 
-namespace WakeDuel.Tests.UI.Navigation;
+namespace WakeDuel.Tests.Inputs;
 
 /// <summary>
 /// Real key, pad and stick presses through the default "UI" bindings to the menu keys. The panel

@@ -1,7 +1,7 @@
 using WakeDuel.Engine.Input;
-using WakeDuel.Race.Boats;
+using WakeDuel.Inputs;
 
-namespace WakeDuel.Tests.Race.Boats;
+namespace WakeDuel.Tests.Inputs;
 
 public class BoatBindingsTests
 {
@@ -24,15 +24,16 @@ public class BoatBindingsTests
             foreach (var player in new[] { "_P1", "_P2" })
                 Assert.Contains(rows, r => r.Action == action + player);
         Assert.Subset(new HashSet<Key> { Key.W, Key.A, Key.S, Key.D, Key.LeftShift, Key.Space }, one);
-        Assert.Subset(new HashSet<Key> { Key.Up, Key.Down, Key.Left, Key.Right, Key.RightControl, Key.Enter }, two);
+        Assert.Subset(new HashSet<Key> { Key.Down, Key.Left, Key.Right, Key.RightControl, Key.RightShift, Key.Enter }, two);
     }
 
     [Fact]
-    public void Alone_every_driving_key_is_player_ones_and_every_pad_slot_has_its_own_actions()
+    public void Alone_both_players_keys_are_player_ones_and_every_pad_slot_has_its_own_actions()
     {
         var rows = BoatBindings.SinglePlayer;
         Assert.DoesNotContain(rows, r => r.Action.EndsWith("_P2", StringComparison.Ordinal));
-        Assert.Subset(PlayerKeys(rows, "_P1"), new HashSet<Key> { Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space });
+        var split = BoatBindings.SplitScreen;
+        Assert.Equal(PlayerKeys(split, "_P1").Union(PlayerKeys(split, "_P2")).Order(), PlayerKeys(rows, "_P1").Order());
 
         foreach (var layout in new[] { BoatBindings.SinglePlayer, BoatBindings.SplitScreen })
             for (int pad = 0; pad < InputDevices.MaxGamepads; pad++)

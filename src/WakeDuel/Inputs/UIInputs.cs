@@ -1,16 +1,17 @@
-using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Input;
 using WakeDuel.Engine.Logging;
+using WakeDuel.UI.Navigation;
 
-namespace WakeDuel.UI.Navigation;
+namespace WakeDuel.Inputs;
 
 /// <summary>
 /// Turns the "UI" action map into the six menu keys. The action callbacks only store values;
 /// once a frame <see cref="RelayKeys"/> hands them to a navigator in a fixed order (Success, Esc,
 /// one horizontal or else one vertical step) and clears the move, so each reported move gives at
-/// most one step and horizontal wins a tie. Scene input components derive from it.
+/// most one step and horizontal wins a tie. The scene input components (the menu's, the race's)
+/// derive from it.
 /// </summary>
-public class UIInputs : Component
+public class UIInputs : GameInputs
 {
     /// <summary>How far an axis must go to count as a direction.</summary>
     public const float MovePressPoint = 0.5f;
@@ -26,11 +27,16 @@ public class UIInputs : Component
     private InputAction? _move, _success, _esc;
     private int _lastDirX, _lastDirY;
 
+    public UIInputs() { }
+
+    protected UIInputs(string initialMap) : base(initialMap) { }
+
     public bool IsInited { get; private set; }
 
-    /// <summary>Hooks the "UI" map's actions; safe to call more than once.</summary>
-    public virtual void Init()
+    /// <summary>Hooks the "UI" map's actions and makes the scene's map live; safe to call more than once.</summary>
+    public override void Init()
     {
+        base.Init();
         if (IsInited) return;
         var actions = Runtime.InputActions;
         _move = actions.FindAction(UIInputBindings.MapName, UIInputBindings.Move);
