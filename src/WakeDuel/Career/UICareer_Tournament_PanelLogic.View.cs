@@ -38,6 +38,7 @@ public sealed partial class UICareer_Tournament_PanelLogic
         SetText(CupTitle, GetCupTitle(t.Number));
         SetText(DEBUGText, "");
 
+        Block_Prize?.SetActive(data != null);
         if (data == null)
         {
             SetText(DEBUGText, "все прошел");

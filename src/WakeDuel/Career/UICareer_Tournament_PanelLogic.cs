@@ -43,6 +43,9 @@ public sealed partial class UICareer_Tournament_PanelLogic : Component
     public Label? PrizeCountBoltsText_2;
     public Label? PrizeCountCoinsText_1;
     public Label? PrizeCountCoinsText_2;
+
+    /// <summary>What holds the prize texts: there is no prize to show once all six are won.</summary>
+    public SceneObject? Block_Prize;
     public SceneObject? Block_MustXp;
     public Transform? Block_MustXp_Wrapper;
     public Label? Block_MustXp_TextLevel;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using WakeDuel.Engine.Rendering;
+using WakeDuel.Engine.UI;
 
 namespace WakeDuel.Content.Art;
 
 /// <summary>
-/// The career screen's moving background: a deep-water tile of soft wave bands that repeats
-/// seamlessly both ways, so it can scroll for ever behind the panels.
+/// The career screen's moving background, a deep-water tile of soft wave bands that repeats
+/// seamlessly both ways so it can scroll for ever behind the panels, and the glow behind the
+/// cup screen's cup.
 /// </summary>
 public static class CareerBackdropArt
 {
@@ -16,9 +18,28 @@ public static class CareerBackdropArt
     private static readonly Color Crest = Color.FromHex("#1D5283");
 
     private static readonly Lazy<Texture> _tile = new(Paint);
+    private static readonly Lazy<Sprite> _halo = new(PaintHalo);
 
     /// <summary>A repeating texture (its edges meet), already set to repeat.</summary>
     public static Texture Tile => _tile.Value;
+
+    /// <summary>A soft golden glow with rays, fading to nothing at its edge: behind a cup just won.</summary>
+    public static Sprite Halo => _halo.Value;
+
+    private static Sprite PaintHalo()
+    {
+        var c = new ArtCanvas(TileSize, TileSize);
+        var centre = new Vector2(50, 50);
+        c.Fill(Shape.Circle(centre, 50), Art.Paint.Custom(p =>
+        {
+            var d = p - centre;
+            float r = d.Length() / 50f;
+            float rays = 0.5f + 0.5f * MathF.Cos(MathF.Atan2(d.Y, d.X) * 12f);
+            float a = MathF.Max(0f, 1f - r) * (0.45f + 0.35f * rays * MathF.Min(1f, r * 3f));
+            return Color.FromHex("#FFD24A").WithAlpha(a);
+        }));
+        return Sprite.FromTexture(c.ToTexture("Career_CupHalo"));
+    }
 
     private static Texture Paint()
     {

@@ -62,7 +62,8 @@ public static class GameStart
 
     private static void BuildLauncher(Scene scene, RaceModes mode) => BuildLauncher(scene, mode, null);
 
-    private static void BuildCareerLauncher(Scene scene)
+    /// <summary>The career's launch scene: the save is loaded, then the career opens.</summary>
+    public static void BuildCareerLauncher(Scene scene)
     {
         LoadingScreenBuilder.AddLoadingScreen(scene);
         var img = LoadingScreenBuilder.AddLoadingImage(scene);

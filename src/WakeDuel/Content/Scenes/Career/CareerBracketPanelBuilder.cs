@@ -40,8 +40,6 @@ public static class CareerBracketPanelBuilder
 
         panel.DescText = CareerWidgets.Plain(bracket, "DescText", "", 40, UiAnchor.Center, new Vector2(900, 110), new Vector2(0, 385),
             Color.White, FontStyle.Bold);
-        var glow = CareerWidgets.Pic(bracket, "CupGlow", BracketArt.RoundHighlight, UiAnchor.Center, new Vector2(300, 150), new Vector2(0, 250));
-        glow.Color = new Color(1f, 1f, 1f, 0.6f);
         panel.CupImg = CareerWidgets.Pic(bracket, "Cup", CupArt.Cup(1), UiAnchor.Center, new Vector2(190, 190), new Vector2(0, 250));
         panel.CupTitle = CareerWidgets.Plain(bracket, "CupTitle", "", 30, UiAnchor.Center, new Vector2(420, 44), new Vector2(0, 128),
             CareerWidgets.Gold, FontStyle.Bold);
@@ -119,9 +117,10 @@ public static class CareerBracketPanelBuilder
         var o = parent.UiChild(name).Place(UiAnchor.Center, new Vector2(SlotSize, SlotSize), at).WithGroup(blocksRaycasts: false);
         CareerWidgets.Pic(o, "Frame", CareerWidgets.SlotFrame(player), UiAnchor.Center, new Vector2(SlotSize, SlotSize), Vector2.Zero);
         var avatar = CareerWidgets.Pic(o, "Avatar", AvatarArt.Empty, UiAnchor.Center, new Vector2(SlotSize * 0.86f, SlotSize * 0.86f), Vector2.Zero);
-        var nameWrapper = CareerWidgets.Rect(o, "NameWrapper", CareerWidgets.Gold, UiAnchor.Bottom, new Vector2(140, 38), new Vector2(0, -44), 19).Owner;
-        var nameText = CareerWidgets.Text(panel, nameWrapper, "Name", KoTextes.Textes.Career_Tournament_PlayerName, 26, UiAnchor.Center,
-            new Vector2(140, 38), Vector2.Zero, Color.FromHex("#3A2A00"), FontStyle.Bold);
+        // On the ring's lower edge, clear of the lines below.
+        var nameWrapper = CareerWidgets.Rect(o, "NameWrapper", CareerWidgets.Gold, UiAnchor.Bottom, new Vector2(120, 34), new Vector2(0, -14), 17).Owner;
+        var nameText = CareerWidgets.Text(panel, nameWrapper, "Name", KoTextes.Textes.Career_Tournament_PlayerName, 24, UiAnchor.Center,
+            new Vector2(120, 34), Vector2.Zero, Color.FromHex("#3A2A00"), FontStyle.Bold);
         var alert = CareerWidgets.Pic(o, "Alert", BracketArt.Alert, UiAnchor.TopRight, new Vector2(48, 48), new Vector2(10, 10)).Owner;
         return o.AddComponent(new UICareer_Tournament_PlayerItem
         {

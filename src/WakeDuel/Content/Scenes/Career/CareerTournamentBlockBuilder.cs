@@ -27,11 +27,13 @@ public static class CareerTournamentBlockBuilder
             TournamentPanel = parts.PanelTournament,
         });
 
-        logic.CupImg = CareerWidgets.Pic(face, "Cup", CupArt.Cup(1), UiAnchor.Top, new Vector2(250, 250), new Vector2(0, -18));
+        // Wide enough for the whole set of six once all are won.
+        logic.CupImg = CareerWidgets.Pic(face, "Cup", CupArt.Cup(1), UiAnchor.Top, new Vector2(620, 250), new Vector2(0, -18));
         logic.CupTitle = CareerWidgets.Plain(face, "CupTitle", "", 46, UiAnchor.Top, new Vector2(700, 64), new Vector2(0, -272),
             CareerWidgets.Gold, FontStyle.Bold);
 
         var prize = face.UiChild("Prize").Place(UiAnchor.Top, new Vector2(700, 110), new Vector2(0, -340));
+        logic.Block_Prize = prize;
         CareerWidgets.Text(panel, prize, "Title", KoTextes.Textes.Career_Tournament_Prize_Title, 30, UiAnchor.Top, new Vector2(700, 40),
             Vector2.Zero, MenuWidgets.Hint);
         logic.PrizeCountCoinsText_1 = CareerWidgets.Amount(prize, "Coins", CurrencyIcons.Coin, CareerWidgets.CoinsColour, 42, UiAnchor.Bottom,
@@ -85,7 +87,7 @@ public static class CareerTournamentBlockBuilder
         root.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
         CareerWidgets.Rect(root, "Shade", new Color(0.01f, 0.05f, 0.1f, 0.72f), UiAnchor.Center, new Vector2(1920, 1080), Vector2.Zero);
         var card = CareerWidgets.Card(root, "Card", UiAnchor.Center, new Vector2(900, 860), new Vector2(0, -20), CareerWidgets.CardLight);
-        CareerWidgets.Pic(card, "Glow", BracketArt.RoundHighlight, UiAnchor.Top, new Vector2(760, 420), new Vector2(0, -20));
+        CareerWidgets.Pic(card, "Halo", CareerBackdropArt.Halo, UiAnchor.Top, new Vector2(500, 500), new Vector2(0, 20));
         logic.Canvas_Win = canvas;
         logic.Canvas_Win_CupImg = CareerWidgets.Pic(card, "Cup", CupArt.Cup(1), UiAnchor.Top, new Vector2(420, 420), new Vector2(0, -20));
         logic.Block_Win_CupTitle = CareerWidgets.Plain(card, "CupTitle", "", 64, UiAnchor.Top, new Vector2(860, 90), new Vector2(0, -450),
