@@ -30,6 +30,24 @@ public abstract class GameRootTestBase : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, as <see cref="HeadlessHost.RunUntil"/>;
+    /// while a race's save is on its worker thread past <paramref name="maxFrames"/>, it goes on
+    /// (giving the worker real time, up to half a minute), since headless frames take none.
+    /// </summary>
+    protected bool RunUntilSaved(Func<bool> condition, int maxFrames)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        for (int frames = 0; ; frames++)
+        {
+            if (condition()) return true;
+            bool saving = Handbook.MetaManager?.SaveState == SavingStates.Saving;
+            if (frames >= maxFrames && (!saving || DateTime.UtcNow > deadline)) return false;
+            Host.RunFrame();
+            if (saving && frames >= maxFrames) Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Loads the main menu as the application start does and lets it hand over.</summary>
     protected LoaderSceneUI StartInMainMenu()
     {

@@ -31,6 +31,7 @@ public static class GameStart
         catalogue.Add(SplitRace, -1, scene => BuildLauncher(scene, RaceModes.Split));
         catalogue.Add(CareerLaunch, -1, BuildCareerLauncher);
         RaceHarnessScene.Register(catalogue);
+        RewardsPreviewScenes.Register(catalogue);
         TrackPreviewScenes.Register(catalogue);
         return GameScenes.MainMenu;
     }

@@ -10,6 +10,7 @@ using WakeDuel.Race.Start;
 using WakeDuel.Race.Track;
 using WakeDuel.Race.Camera;
 using WakeDuel.Race.Results;
+using WakeDuel.Race.Hud;
 using WakeDuel.UI.Widgets;
 using WakeDuel.Content.Audio;
 
@@ -40,7 +41,8 @@ public static class RaceScene
         });
         var inputs = managers.AddComponent<LevelInputs>();
         var waypoints = managers.AddComponent<WaypointManager>();
-        var sounds = managers.AddComponent<LevelSounds>();
+        var sounds = managers.AddComponent(new LevelSounds { FinishWinClip = RaceSounds.FinishWin(), FinishLoseClip = RaceSounds.FinishLose() });
+        sounds.EffectsRef = managers.AddComponent<Engine.Audio.AudioSource>();
         var touch = managers.AddComponent<LevelTouch>();
         var touchParts = TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
         var meta = managers.AddComponent<LevelMetaManager>();
@@ -69,6 +71,11 @@ public static class RaceScene
         var placerPrizes = scene.CreateObject("PlacerPrizes");
         StartSequenceBuilder.Furnish(scene, readySetGo, raceEnd, touchUi, music, ui, placerStuffs.Transform);
         StartControlsHint.Build(scene);
+        raceEnd.RewardsStep = meta.API_OnRaceEnd;
+        // The currency pictures come from the art once it is in the race; until then plain shapes.
+        var hudArt = new RaceHudArt();
+        meta.MetaUI = RaceHudBuilder.Build(scene, ui, hudArt).Meta;
+        RaceResultsBuilder.Build(scene, ui, hudArt);
 
         var navigator = MenuWidgets.Navigator<Navigator_Level>(scene.CreateObject("Navigator_Level"));
         inputs.Navigator = navigator;

@@ -7,4 +7,7 @@ public interface IBoatComboCollector
     void Init(BoatLogic boat);
 
     void UpdateDo();
+
+    /// <summary>What each coin the boat picks up is worth in its race result.</summary>
+    int GetComboCoinsFactor() => 1;
 }
