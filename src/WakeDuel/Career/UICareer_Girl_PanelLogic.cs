@@ -70,7 +70,4 @@ public sealed class UICareer_Girl_PanelLogic : Component
     public void API_OnTournament_XpNotEnougth() => SetText(true, DialoguesTextes.TournamentInfo_XpNotEnougth, false);
 
     public void API_OnTournament_Penalty() => SetText(true, DialoguesTextes.TournamentInfo_Penalty, false);
-
-    /// <summary>The language changed: the line shown is read again.</summary>
-    public void API_LanguageChanged() => SetText(false, _lastDialogue, true);
 }

@@ -2,6 +2,7 @@ using WakeDuel.Career;
 using WakeDuel.Core;
 using WakeDuel.Engine.Input;
 using WakeDuel.Tables;
+using WakeDuel.Tests.UI.Navigation;
 using static WakeDuel.Career.CareerStates;
 using static WakeDuel.Localisation.KoTextes;
 
@@ -32,6 +33,8 @@ public sealed class CareerChampionshipTests : CareerTestBase
     [Fact]
     public void A_won_first_round_plays_the_bracket_out_and_waits_for_it()
     {
+        var sounds = new NavFixture.RecordingAudio();
+        Runtime.Audio.Device = sounds;
         var career = OpenAfterRace("won-round1");
         var b = Bracket;
         // While the sequence runs only the empty panel is current and the main panel's buttons are out of sight.
@@ -54,6 +57,9 @@ public sealed class CareerChampionshipTests : CareerTestBase
 
         double left = SecondsUntilIdle();
         Assert.InRange(left, 6 - 3.7 - 0.1, 6 - 3.7 + 0.2);
+        // A chime as each member steps up, and the fanfare under the round's title.
+        Assert.Equal(["CareerRoundBoatWin", "CareerRoundBoatWin", "CareerRoundBoatWin", "CareerRoundBoatWin", "CareerRoundDesc"],
+            sounds.Played.Where(n => n.StartsWith("CareerRound", StringComparison.Ordinal)));
         Assert.Equal((2, true, 2900 + 537, 180 + 30), (t.CurrentRound, t.IsActive, User.Coins, User.XP));
         // The next rival is the member drawn to meet the player in round 2.
         var data = Balance.Career.Tournament_GetData(1)!;

@@ -101,6 +101,13 @@ public sealed class CareerSceneTests : CareerTestBase
             Host.RunSeconds(1.2);
             Assert.False(RuZuzi.IsLevelInLoading);
         }
+        else
+        {
+            // A duel leaves at once, without the bracket.
+            Host.RunFrame();
+            Assert.Equal(0f, bracket.NavCanvas!.Alpha);
+            Assert.True(RuZuzi.IsLevelInLoading);
+        }
         WaitForCountdown();
         Assert.Equal(round, RuZuzi.RaceStates.RoundNumber);
     }
@@ -137,6 +144,10 @@ public sealed class CareerSceneTests : CareerTestBase
         // Entered, the bracket offers the race and not the entry; Esc goes back.
         Assert.Same(Bracket.BtnRace, Bracket.ActiveButton);
         Assert.True(Bracket.BtnTakeAccess!.IsHided);
+        Press(Key.Right);
+        Assert.Equal("Btn_Back", Bracket.ActiveButton!.Name);
+        Press(Key.Left);
+        Assert.Same(Bracket.BtnRace, Bracket.ActiveButton);
         Press(Key.Escape);
         Assert.Same(Navigator.PanelMain, Navigator.CurrentPanel);
     }
