@@ -167,6 +167,10 @@ public static class RaylibHost
                 prefs.Save();
                 placement.OwnChange(GetTime());
             }
+            else if (runtime.Display.TryTakeWindowRequest(out var request))
+            {
+                ApplyWindowRequest(request, ref fullScreen, prefs, placement);
+            }
             else if (IsWindowResized() && !fullScreen && placement.IsPlayersResize(GetTime()))
             {
                 new WindowPreferences(GetScreenWidth(), GetScreenHeight(), false).Write(prefs);
@@ -273,12 +277,32 @@ public static class RaylibHost
         }
     }
 
+    /// <summary>
+    /// The game's own settings asked for another size or mode: carried out as the player's own
+    /// choice, so it is remembered. A size asked while in full screen is the one the window comes
+    /// back to.
+    /// </summary>
+    private static void ApplyWindowRequest(Display.WindowRequest request, ref bool fullScreen, Preferences prefs, WindowPlacement placement)
+    {
+        var now = fullScreen ? WindowPreferences.Read(prefs) with { FullScreen = true } : new WindowPreferences(GetScreenWidth(), GetScreenHeight(), false);
+        var next = now.After(request);
+        if (next.FullScreen != fullScreen)
+        {
+            ToggleBorderlessWindowed();
+            fullScreen = next.FullScreen;
+        }
+        if (!fullScreen && (next.Width, next.Height) != (GetScreenWidth(), GetScreenHeight())) FitToMonitor(next.Width, next.Height, centre: true);
+        next.Write(prefs);
+        prefs.Save();
+        placement.OwnChange(GetTime());
+    }
+
     /// <summary>A window asked larger than its monitor is opened as large as the monitor, centred.</summary>
-    private static void FitToMonitor(int width, int height)
+    private static void FitToMonitor(int width, int height, bool centre = false)
     {
         int monitor = GetCurrentMonitor();
         var (w, h) = WindowPlacement.FitSize((width, height), (GetMonitorWidth(monitor), GetMonitorHeight(monitor)));
-        if ((w, h) == (GetScreenWidth(), GetScreenHeight())) return;
+        if ((w, h) == (GetScreenWidth(), GetScreenHeight()) && !centre) return;
         SetWindowSize(w, h);
         var origin = GetMonitorPosition(monitor);
         SetWindowPosition((int)origin.X + (GetMonitorWidth(monitor) - w) / 2, (int)origin.Y + (GetMonitorHeight(monitor) - h) / 2);
@@ -322,5 +346,8 @@ public static class RaylibHost
         display.Height = Math.Max(1, GetScreenHeight());
         display.FullScreen = fullScreen;
         display.Dpi = 96f * GetWindowScaleDPI().X;
+        int monitor = GetCurrentMonitor();
+        display.MonitorWidth = GetMonitorWidth(monitor);
+        display.MonitorHeight = GetMonitorHeight(monitor);
     }
 }

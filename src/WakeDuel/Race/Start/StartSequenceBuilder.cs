@@ -43,7 +43,7 @@ public static class StartSequenceBuilder
         readySetGo.Flag = flag;
         readySetGo.PlacerStuffs = placerStuffs;
 
-        music.AudioRef = music.Owner.AddComponent(new AudioSource { Loop = true, Volume = 0.55f });
+        music.AudioRef = music.Owner.AddComponent(new AudioSource { Loop = true, Volume = 0.55f, Group = AudioGroup.Music });
 
         // A scene that brings its own touch controls has handed them over already.
         if (touchUi.CanvasRef == null)

@@ -20,7 +20,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
     {
         StartInMainMenu();
         WaitForMainMenu();
-        Press(Key.Enter);
+        PressPlayMode(RaceModes.Single);
         return WaitForCountdown();
     }
 
@@ -186,7 +186,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         FinishAndWaitForResults(Handbook.BoatsManager!.Boat1!);
         Press(Key.Right, Key.Enter);
         WaitForMainMenu();
-        Assert.NotNull(Find<MainMenuController>());
+        Assert.NotNull(Find<MainController>());
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         StartInMainMenu();
         WaitForMainMenu();
         RuZuzi.Options.SetTouch(true);
-        Press(Key.Enter);
+        PressPlayMode(RaceModes.Single);
         var controller = WaitForCountdown();
         var boat1 = Handbook.BoatsManager!.Boat1!;
         Assert.Same(controller, boat1.RaceHooks);
@@ -225,8 +225,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
     {
         StartInMainMenu();
         WaitForMainMenu();
-        for (int i = 0; i < downs; i++) Press(Key.Down);
-        Press(Key.Enter);
+        PressPlayMode(downs == 0 ? RaceModes.Single : RaceModes.Split);
         var controller = WaitForCountdown();
         var countdown = controller.MachineReadySetGo!;
         var p1 = split ? controller.CameraPlayer1Logic! : controller.CameraLogic!;
