@@ -22,6 +22,9 @@ public static class CareerScene
     /// <summary>Layout units per second the background drifts.</summary>
     public static readonly Vector2 BackdropDrift = new(0.018f, 0.009f);
 
+    /// <summary>The size the career screen is laid out for, in layout units.</summary>
+    public static readonly Vector2 ReferenceSize = new(1920f, 1080f);
+
     public static void Build(Scene scene)
     {
         LoadingScreenBuilder.AddLoadingScreen(scene);
@@ -30,6 +33,10 @@ public static class CareerScene
 
         var canvas = UiTree.CreateCanvas(scene, "CanvasCareer");
         var backdrop = AddBackdrop(canvas);
+        // The screen is laid out whole for the reference size; a large interface scale or a small
+        // window shrinks it to fit rather than pushing its edges off the screen.
+        var screen = canvas.UiChild("Screen").Place(UiAnchor.Center, ReferenceSize);
+        screen.Rect().ShrinkToFit = true;
 
         var navigator = MenuWidgets.Navigator<Navigator_Career>(scene.CreateObject("Navigator_Career"));
         navigator.BigImg = backdrop;
@@ -39,7 +46,7 @@ public static class CareerScene
         var machine = scene.CreateObject("InitBonusMachine").AddComponent(new InitBonusMachine { Controller = controller });
         controller.UI = ui;
         controller.MachineInitBonus = machine;
-        var parts = new CareerSceneParts(scene, canvas, controller, navigator, ui, machine);
+        var parts = new CareerSceneParts(scene, screen, controller, navigator, ui, machine);
 
         CareerMetaBlockBuilder.Build(parts);
         CareerGirlBlockBuilder.Build(parts);
@@ -47,7 +54,7 @@ public static class CareerScene
         var awards = CareerAwardsBuilder.Build(parts);
         machine.AwardsPanelLogic = awards;
 
-        var (empty, _) = MenuWidgets.Panel<NavPanel_Career_Empty>(canvas, "Panel_Career_Empty", visible: true);
+        var (empty, _) = MenuWidgets.Panel<NavPanel_Career_Empty>(screen, "Panel_Career_Empty", visible: true);
         empty.Controller = controller;
         var main = CareerMainPanelBuilder.Build(parts);
         var boats = CareerBoatsPanelBuilder.Build(parts);

@@ -20,7 +20,7 @@ public sealed class CareerSceneParts
 
     public Scene Scene { get; }
 
-    /// <summary>The scene's UI canvas; children later in it draw over earlier ones.</summary>
+    /// <summary>The screen every block is laid out on; children later in it draw over earlier ones.</summary>
     public SceneObject Canvas { get; }
 
     public CareerController Controller { get; }

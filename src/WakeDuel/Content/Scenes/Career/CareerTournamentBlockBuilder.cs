@@ -85,7 +85,8 @@ public static class CareerTournamentBlockBuilder
     {
         var (root, canvas) = CareerWidgets.Group(parts.Canvas, "Canvas_Win", alpha: 0f);
         root.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
-        CareerWidgets.Rect(root, "Shade", new Color(0.01f, 0.05f, 0.1f, 0.72f), UiAnchor.Center, new Vector2(1920, 1080), Vector2.Zero);
+        // Past the screen's edges, for a window wider or taller than the screen it was laid out for.
+        CareerWidgets.Rect(root, "Shade", new Color(0.01f, 0.05f, 0.1f, 0.72f), UiAnchor.Center, new Vector2(6000, 4000), Vector2.Zero);
         var card = CareerWidgets.Card(root, "Card", UiAnchor.Center, new Vector2(900, 860), new Vector2(0, -20), CareerWidgets.CardLight);
         CareerWidgets.Pic(card, "Halo", CareerBackdropArt.Halo, UiAnchor.Top, new Vector2(500, 500), new Vector2(0, 20));
         logic.Canvas_Win = canvas;
