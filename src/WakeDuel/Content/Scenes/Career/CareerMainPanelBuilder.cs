@@ -34,8 +34,7 @@ public static class CareerMainPanelBuilder
         panel.NavCanvasSelfTournamentRef = tournamentCanvas;
         panel.NavCanvasSelfBonusRef = bonusCanvas;
         panel.NavCanvasSelfMainRef = mainCanvas;
-        // The experience bar goes here.
-        bonusRoot.UiChild("Block_Bonus").Place(UiAnchor.Center, new Vector2(740, 180), new Vector2(-50, -400));
+        parts.BonusCanvasRoot = bonusRoot;
 
         var race = BuildRaceButton(parts, panel, mainRoot);
         var (tournament, face) = CareerWidgets.CardButton<NavButton>(panel, tournamentRoot, "Btn_Tournament", UiAnchor.Center,

@@ -59,6 +59,7 @@ public static class CareerScene
         var main = CareerMainPanelBuilder.Build(parts);
         var boats = CareerBoatsPanelBuilder.Build(parts);
         var bracket = CareerBracketPanelBuilder.Build(parts);
+        CareerBonusBlockBuilder.Build(parts);
         CareerTournamentBlockBuilder.Build(parts);
         CareerOpeningBuilder.Build(parts);
 

@@ -37,6 +37,9 @@ public sealed class CareerSceneParts
 
     public UICareer_Tournament_PanelLogic? TournamentLogic { get; set; }
 
+    /// <summary>The main panel's experience-bonus canvas, which the bonus block fills.</summary>
+    public SceneObject? BonusCanvasRoot { get; set; }
+
     /// <summary>The face of the main panel's championship button, which the championship block fills.</summary>
     public SceneObject? TournamentButtonFace { get; set; }
 }
