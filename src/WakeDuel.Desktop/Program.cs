@@ -43,6 +43,8 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, StorageFolders storage)
     {
+        // The race's music is made while the scenes load.
+        Content.Audio.MusicSynth.WarmUp();
         using var host = new HeadlessHost(storage: storage);
         string? scene = PickScene(host.Runtime, options);
         if (scene == null) return ExitUsage;
@@ -109,6 +111,7 @@ public static class Program
         JitWarmUp.Start(typeof(Runtime).Assembly, typeof(Engine.Raylib.RaylibHost).Assembly, typeof(Content.Scenes.GameStart).Assembly, typeof(Program).Assembly);
         // The same wait paints the career's pictures, so its screen opens at once.
         Content.Art.GameArt.WarmUp();
+        Content.Audio.MusicSynth.WarmUp();
         using var runtime = new Runtime(storage: storage);
         string? scene = PickScene(runtime, options);
         if (scene == null) return ExitUsage;

@@ -127,6 +127,9 @@ public static class RaylibHost
         // (vertices are shaded as they are issued), then the present, which waits for the pixels.
         FrameStats? cpu = options.IsBenchmark ? new FrameStats() : null;
         FrameStats? present = options.IsBenchmark ? new FrameStats() : null;
+        // Each camera's own part of the update: what it sees gathered and its draw calls issued.
+        FrameStats? perView = options.IsBenchmark ? new FrameStats() : null;
+        double viewMs = 0;
         double cpuMs = 0, presentMs = 0;
         double benchmarkStart = -1;
         long allocatedAtStart = 0;
@@ -151,6 +154,7 @@ public static class RaylibHost
                     stats.Add(dt * 1000.0);
                     cpu!.Add(cpuMs);
                     present!.Add(presentMs);
+                    perView!.Add(viewMs);
                 }
                 if (now - benchmarkStart >= options.BenchmarkSeconds) break;
             }
@@ -192,6 +196,7 @@ public static class RaylibHost
             runtime.Audio.Update();
             frame++;
             cpuMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            viewMs = renderer.Stats.Views > 0 ? renderer.Stats.ViewMilliseconds / renderer.Stats.Views : 0;
 
             if (options.ScreenshotPath != null && frame >= Math.Max(1, options.Frames))
             {
@@ -222,6 +227,8 @@ public static class RaylibHost
             Console.Write(stats.Table(title));
             Console.WriteLine(FormattableString.Invariant(
                 $"split: update and draw calls p50 {cpu!.Percentile(50):0.00} / p99 {cpu.Percentile(99):0.00} ms, present p50 {present!.Percentile(50):0.00} / p99 {present.Percentile(99):0.00} ms"));
+            Console.WriteLine(FormattableString.Invariant(
+                $"per view: gathering and draw calls p50 {perView!.Percentile(50):0.00} / p99 {perView.Percentile(99):0.00} ms ({renderer.Stats.Views} views)"));
         }
         ScreenCapture.AdoptNativeCopies(shots);
         // Screenshots still being written are finished before the game goes.

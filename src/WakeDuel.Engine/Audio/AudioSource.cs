@@ -73,8 +73,12 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !CanSound) return;
+        // Forget the one-shots that have ended, without a closure: coins ding many times a race.
         var device = Runtime.Audio.Device;
-        _oneShots.RemoveAll(v => !device.IsPlaying(v));
+        int kept = 0;
+        for (int i = 0; i < _oneShots.Count; i++)
+            if (device.IsPlaying(_oneShots[i])) _oneShots[kept++] = _oneShots[i];
+        _oneShots.RemoveRange(kept, _oneShots.Count - kept);
         int voice = Runtime.Audio.Play(clip, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), _pitch, false);
         if (voice != 0) _oneShots.Add(voice);
     }

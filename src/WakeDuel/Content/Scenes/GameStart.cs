@@ -32,6 +32,7 @@ public static class GameStart
         catalogue.Add(CareerLaunch, -1, BuildCareerLauncher);
         RaceHarnessScene.Register(catalogue);
         RewardsPreviewScenes.Register(catalogue);
+        ItemShowcaseScene.Register(catalogue);
         TrackPreviewScenes.Register(catalogue);
         return GameScenes.MainMenu;
     }

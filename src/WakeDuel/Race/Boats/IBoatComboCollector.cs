@@ -8,6 +8,9 @@ public interface IBoatComboCollector
 
     void UpdateDo();
 
-    /// <summary>What each coin the boat picks up is worth in its race result.</summary>
+    /// <summary>One link of the chain: a knocked item or a track action.</summary>
+    void API_ComboMaybe();
+
+    /// <summary>What collected coins are multiplied by.</summary>
     int GetComboCoinsFactor() => 1;
 }

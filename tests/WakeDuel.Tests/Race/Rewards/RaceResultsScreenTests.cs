@@ -40,7 +40,7 @@ public sealed class RaceResultsScreenTests : RewardsTestBase
         Host.RunSeconds(1.0);
 
         var sounds = Handbook.Sounds!;
-        Assert.Same(winSound ? sounds.FinishWinClip : sounds.FinishLoseClip, sounds.LastFinishClip);
+        Assert.Same(winSound ? sounds.AudioFinishWin : sounds.AudioFinishLose, sounds.LastFinishClip);
         Assert.NotNull(sounds.LastFinishClip);
         var results = Find<LevelUI_WinnerLoosers>()!;
         AssertCard(results.BoatBlockPlayer1!, card1, "9", Boat(1));
@@ -167,6 +167,8 @@ public sealed class RaceResultsScreenTests : RewardsTestBase
         public void Init(BoatLogic boat) { }
 
         public void UpdateDo() { }
+
+        public void API_ComboMaybe() { }
 
         public int GetComboCoinsFactor() => 2;
     }
