@@ -146,6 +146,7 @@ public static class Program
         string? requested = options.Scene;
         if (requested == Content.Scenes.GameStart.QuickRace && options.Mode != null) requested = Content.Scenes.GameStart.LauncherFor(options.Mode);
         if (requested == null) return first;
+        requested = Content.Scenes.GameStart.LaunchSceneFor(requested);
         string? found = DesktopScenes.Resolve(runtime, requested, out string known);
         if (found == null) Console.Error.WriteLine($"WakeDuel: there is no scene '{requested}'. Scenes: {known}.");
         return found;
