@@ -26,7 +26,7 @@ public static class Program
             return 0;
         }
         if (options.CheckImagePath != null) return CheckImage(options.CheckImagePath);
-        if (options.LanguagePackPath != null) return BuildLanguagePack(options.LanguagePackPath);
+        if (options.LanguagePackPath != null) return BuildLanguagePack(options.LanguagePackPath, options.Force);
 
         // The player's folders, as the environment names them: only the executable hands them out.
         var storage = StorageFolders.FromEnvironment();
@@ -43,6 +43,8 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, StorageFolders storage)
     {
+        // The race's music is made while the scenes load.
+        Content.Audio.MusicSynth.WarmUp();
         using var host = new HeadlessHost(storage: storage);
         string? scene = PickScene(host.Runtime, options);
         if (scene == null) return ExitUsage;
@@ -107,6 +109,9 @@ public static class Program
         // The window takes a while to open and the menu waits for the player: time enough to
         // compile the game's code before a race first runs it.
         JitWarmUp.Start(typeof(Runtime).Assembly, typeof(Engine.Raylib.RaylibHost).Assembly, typeof(Content.Scenes.GameStart).Assembly, typeof(Program).Assembly);
+        // The same wait paints the career's pictures, so its screen opens at once.
+        Content.Art.GameArt.WarmUp();
+        Content.Audio.MusicSynth.WarmUp();
         using var runtime = new Runtime(storage: storage);
         string? scene = PickScene(runtime, options);
         if (scene == null) return ExitUsage;
@@ -120,6 +125,7 @@ public static class Program
             Recorder = recorder,
             FontPath = options.FontPath,
             ScreenshotPath = options.ScreenshotPath,
+            IsSettled = Content.Scenes.GameStart.IsSettled,
             Frames = options.Frames ?? (options.ScreenshotPath != null ? LaunchOptions.DefaultScreenshotFrames : 0),
             BenchmarkSeconds = options.BenchmarkSeconds,
             SceneName = scene,
@@ -140,6 +146,7 @@ public static class Program
         string? requested = options.Scene;
         if (requested == Content.Scenes.GameStart.QuickRace && options.Mode != null) requested = Content.Scenes.GameStart.LauncherFor(options.Mode);
         if (requested == null) return first;
+        requested = Content.Scenes.GameStart.LaunchSceneFor(requested);
         string? found = DesktopScenes.Resolve(runtime, requested, out string known);
         if (found == null) Console.Error.WriteLine($"WakeDuel: there is no scene '{requested}'. Scenes: {known}.");
         return found;
@@ -149,15 +156,20 @@ public static class Program
     internal static void RecordAnalytics(Runtime runtime) =>
         KoAnalytics.UseResolver(runtime, KoAnalyticsResolver_LocalFile.InFolder(runtime.Storage.DataFolder));
 
-    private static int BuildLanguagePack(string path)
+    private static int BuildLanguagePack(string path, bool force)
     {
-        bool ok = Localisation.KoLanguageBuilder.BuildPack(path);
+        bool ok = Localisation.KoLanguageBuilder.BuildPack(path, force: force);
         Console.WriteLine(ok ? $"Language pack written to {path}." : $"WakeDuel: the language pack could not be written to {path}.");
         return ok ? 0 : 1;
     }
 
     private static int CheckImage(string path)
     {
+        if (Engine.Raylib.PngCheck.ReadChecked(path, out _, out _, out string? problem) == null)
+        {
+            Console.Error.WriteLine($"WakeDuel: {path} cannot be checked: {problem}.");
+            return 1;
+        }
         bool ok = Engine.Raylib.ScreenCapture.LooksDrawn(path, out string summary);
         Console.WriteLine($"{(ok ? "picture" : "BLANK")}: {summary}");
         return ok ? 0 : 1;

@@ -4,11 +4,8 @@ namespace WakeDuel.Core;
 public static class KoPlatform
 {
     public static readonly bool CanTouch = true;
-    public static readonly bool TouchEnabledByDefault = true;
 
-    /// <summary>
-    /// A desktop has keys and a pad: unless the player chose the touch controls in the options, the
-    /// race keeps its on-screen pads out of sight until a finger or the mouse presses in the race.
-    /// </summary>
-    public static readonly bool TouchControlsWaitForATouch = true;
+    // A desktop is played with keys and pads; the on-screen controls would only cover the race
+    // until a touch or a mouse press in the race shows someone wants them.
+    public static readonly bool TouchEnabledByDefault = false;
 }

@@ -7,6 +7,7 @@ using WakeDuel.Engine.Scenes;
 using WakeDuel.Content.Audio;
 using WakeDuel.Engine.Audio;
 using WakeDuel.Race.Boats;
+using WakeDuel.Race.Combos;
 using WakeDuel.Race.Rescue;
 
 namespace WakeDuel.Content.Boats;
@@ -108,6 +109,16 @@ public static class BoatTemplates
             ImmersionTr = immersion.Transform,
         });
 
+        // Coins ring on a source of the boat's own; the combo counter rides along.
+        var sounds = root.AddComponent(new BoatSounds
+        {
+            EffectCombo1 = BoatEffectSounds.ComboStep(1),
+            EffectCombo2 = BoatEffectSounds.ComboStep(2),
+            EffectCombo3 = BoatEffectSounds.ComboStep(3),
+        });
+        sounds.ExternalEffectsRef = root.AddComponent(new AudioSource { Volume = 0.8f });
+        var combos = root.AddComponent<BoatComboCollector>();
+
         var rescueAudio = root.CreateChild("RescueAudio").AddComponent(new AudioSource { Volume = 0.8f });
         root.AddComponent(new BoatRescue { Audio = rescueAudio, RescueClip = RaceSounds.Rescue(), WrongWayClip = RaceSounds.WrongWay() });
 
@@ -118,6 +129,7 @@ public static class BoatTemplates
             ModelRef = model.Transform,
             Manipulator = manipulator,
             DriverPlacer = seat.Transform,
+            Combos = combos,
         });
         SetLayer(root, Conventions.Layers.Boat);
     }

@@ -1,6 +1,7 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race;
+using WakeDuel.Content.Scenes.Career;
 using WakeDuel.Content.Tracks;
 
 namespace WakeDuel.Content.Scenes;
@@ -18,5 +19,6 @@ public static class GameScenes
         catalogue.Add(Race, RuZuzi.SceneIndexes.Level, RaceScene.Build);
         catalogue.Add(Career, RuZuzi.SceneIndexes.Career, CareerScene.Build);
         TrackScenes.Register(catalogue);
+        catalogue.Add(ArtGalleryScene.Name, -1, ArtGalleryScene.Build);
     }
 }

@@ -3,6 +3,7 @@ using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
+using WakeDuel.Inputs;
 using WakeDuel.Localisation;
 using WakeDuel.Race.Boats;
 using WakeDuel.Race.Camera;
@@ -11,7 +12,8 @@ namespace WakeDuel.Race.Rescue;
 
 /// <summary>
 /// What a rescue and the wrong way look like, in each player's own view: the view fades to dark
-/// while the boat is put back, and a red sign pulses at the top while the boat heads the wrong way.
+/// while the boat is put back, and a red sign pulses at the top while the boat heads the wrong way,
+/// with the player's own rescue key or button under it.
 /// </summary>
 public sealed class RescueOverlay : Component
 {
@@ -28,6 +30,7 @@ public sealed class RescueOverlay : Component
         public required Image Fade { get; init; }
         public required CanvasGroup Sign { get; init; }
         public required Label SignText { get; init; }
+        public required ControlHintLabel RescueHint { get; init; }
         internal BoatLogic? Boat;
         internal BoatRescue? Rescue;
         internal bool? Split;
@@ -59,8 +62,22 @@ public sealed class RescueOverlay : Component
         plank.GetComponent<Image>()!.RaycastTarget = false;
         var text = plank.UiChild("Text").Stretch().WithLabel("", 104f, TextAnchor.MiddleCenter, Color.White, FontStyle.Bold).GetComponent<Label>()!;
         text.Wrap = false;
+        // Under the sign, the way back: the sign's own group fades it with the sign.
+        var hintBack = sign.UiChild("RescueHint").Place(UiAnchor.Bottom, new Vector2(760f, 64f), new Vector2(0f, -76f))
+            .WithImage(SignRim.WithAlpha(0.85f), cornerRadius: 26f);
+        hintBack.GetComponent<Image>()!.RaycastTarget = false;
+        var hintText = hintBack.UiChild("Text").Stretch().WithLabel("", 40f, TextAnchor.MiddleCenter, Color.White, FontStyle.Bold).GetComponent<Label>()!;
+        hintText.Wrap = false;
+        var hint = hintBack.AddComponent(new ControlHintLabel
+        {
+            Target = hintText,
+            Template = KoTextes.Textes.Controls_Hint_Rescue,
+            Actions = [ControlAction.Rescue],
+            Player = player,
+            Device = () => Handbook.Inputs is LevelInputs inputs ? inputs.HintDevice(player) : ControlHints.LastUsedDevice(scene.Runtime.InputDevices),
+        });
         canvas.Owner.SetActive(false);
-        return new View { Canvas = canvas, Fade = fade, Sign = sign.GetComponent<CanvasGroup>()!, SignText = text };
+        return new View { Canvas = canvas, Fade = fade, Sign = sign.GetComponent<CanvasGroup>()!, SignText = text, RescueHint = hint };
     }
 
     protected override void Update()
@@ -87,6 +104,8 @@ public sealed class RescueOverlay : Component
         {
             view.Split = split;
             view.Canvas.TargetViewport = PlayerViews.Rect(player, split);
+            // Alone, either player's keys put the boat back; in split screen only this player's.
+            view.RescueHint.Alone = !split;
         }
         if (!view.TextSet)
         {

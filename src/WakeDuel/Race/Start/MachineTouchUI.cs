@@ -1,6 +1,5 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
-using WakeDuel.Engine.Input;
 using WakeDuel.Engine.UI;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
@@ -8,9 +7,10 @@ namespace WakeDuel.Race.Start;
 
 /// <summary>
 /// Shows the on-screen controls for touch play: the steering hint before the start, the boost
-/// button during the countdown, and fades the whole canvas out at the finish. On a desktop where
-/// the player has not chosen them in the options, they wait out of sight until a finger or a
-/// mouse press reaches the race (one the pause button does not take), then come in.
+/// button during the countdown, and fades the whole canvas out at the finish. Left to the game
+/// (the options' "auto"), they wait out of sight until a finger or a mouse press reaches the race
+/// (one no button takes, such as the pause button's), then come in with the parts the race would be
+/// showing by then, and stay for the rest of the run.
 /// </summary>
 public sealed class MachineTouchUI : Component
 {
@@ -27,16 +27,13 @@ public sealed class MachineTouchUI : Component
     private float _alphaWant = 1f;
     private const float _alphaSpeed = 3.0f;
     private bool _initCalled;
-    private bool _waitingForTouch;
+    private long _pressesPastUi;
     private LevelStates.LevelStatesIds _state;
 
     public bool IsTouchEnabled => _isTouchEnabled;
     public bool InShowHide => _inShowHide;
     public float Alpha => CanvasGroupRef?.Alpha ?? 0f;
     public bool CanvasEnabled => CanvasRef?.Enabled ?? false;
-
-    /// <summary>Touch is on but its controls wait for the first touch or mouse press in the race.</summary>
-    public bool IsWaitingForTouch => _waitingForTouch;
 
     /// <summary>Drives the race's real touch controls: their canvas, group fade and the two blocks.</summary>
     public void UseParts(Canvas canvas, CanvasGroup group, CanvasGroup bustBlock, CanvasGroup helpersBlock)
@@ -55,10 +52,9 @@ public sealed class MachineTouchUI : Component
         if (CanvasBlockHelpersRef != null) CanvasBlockHelpersRef.Alpha = 0f;
         var hub = Handbook.Delegator;
         if (hub != null) hub.OnLevelState += OnLevelState;
-        var options = RuZuzi.Options;
-        bool wait = options.TouchEnabled && !options.TouchChosen && KoPlatform.TouchControlsWaitForATouch;
-        SetEnabled(options.TouchEnabled && !wait);
-        _waitingForTouch = wait;
+        _state = Handbook.States?.State ?? SceneLoading;
+        SetEnabled(RuZuzi.Options.TouchControlsWanted);
+        _pressesPastUi = Runtime.Ui.PressesPastUi;
         StartTask(MarkInitedAtEndOfFrame());
     }
 
@@ -99,7 +95,6 @@ public sealed class MachineTouchUI : Component
     private void OnLevelState(LevelStates.LevelStatesIds stateId)
     {
         _state = stateId;
-        if (stateId is RaceEnd or SceneOut) _waitingForTouch = false;
         if (stateId == ReadySetGo) _canShowHide = true;
         if (!_isTouchEnabled) return;
         switch (stateId)
@@ -122,30 +117,25 @@ public sealed class MachineTouchUI : Component
 
     protected override void Update()
     {
-        if (_waitingForTouch && PressReachedTheRace()) ComeInOnTouch();
+        if (_initCalled) RevealOnFirstPress();
         if (_inted) FadeStep(Time.UnscaledDeltaTime);
     }
 
-    // A touch that begins, or a mouse button going down, anywhere a button of the race's menus does not take it.
-    private bool PressReachedTheRace()
+    // Left to the game, the controls stay away until a finger or the mouse reaches the race itself
+    // (a press no button took); then they come, and stay for the rest of the run. Once the race is
+    // over a press is the results' business: nothing comes in over them.
+    private void RevealOnFirstPress()
     {
-        var devices = Runtime.InputDevices;
-        foreach (var touch in devices.Touch.Touches)
-            if (touch.Phase == TouchPhase.Began && !OnAButton(touch.Position)) return true;
-        var mouse = devices.Mouse;
-        return mouse.WasPressedThisFrame(0) && mouse.HasPosition && !OnAButton(mouse.Position);
-    }
-
-    private bool OnAButton(System.Numerics.Vector2 pixel) => Runtime.Ui.Raycast(pixel)?.Owner.GetComponentInParent<UiButton>() != null;
-
-    private void ComeInOnTouch()
-    {
-        _waitingForTouch = false;
-        _isTouchEnabled = true;
-        // The blocks the race would be showing by now, had touch been on from the start.
+        long presses = Runtime.Ui.PressesPastUi;
+        if (presses == _pressesPastUi) return;
+        _pressesPastUi = presses;
+        var options = RuZuzi.Options;
+        if (_isTouchEnabled || !options.IsTouchAuto || _state is RaceEnd or SceneOut) return;
+        options.TouchSeen = true;
+        SetEnabled(true);
+        // The blocks the race would be showing by now, had the controls been there from the start.
         if (CanvasBlockHelpersRef != null) CanvasBlockHelpersRef.Alpha = _state is ScenePreparing or ReadySetGo ? 1f : 0f;
         if (CanvasBlockBustRef != null) CanvasBlockBustRef.Alpha = _state == ReadySetGo ? 1f : 0f;
-        API_Show();
     }
 
     public void FadeStep(float dt)

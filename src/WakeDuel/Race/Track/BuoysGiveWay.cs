@@ -8,7 +8,8 @@ namespace WakeDuel.Race.Track;
 /// <summary>
 /// Buoys float: a hull that runs into one shoulders it aside instead of going through it, and it
 /// drifts back to its mooring once the boat has passed. Only the picture moves; the boats feel
-/// nothing, so a buoy never stops a boat or turns a bot.
+/// nothing, so a buoy never stops a boat or turns a bot. Only across the water: how high a buoy
+/// floats is the waves' business.
 /// </summary>
 public sealed class BuoysGiveWay : Component
 {
@@ -44,7 +45,8 @@ public sealed class BuoysGiveWay : Component
             var t = _buoys[i];
             var mooring = _moorings[i];
             var p = t.Position;
-            if (back > 0f) p += (mooring - p) * back;
+            // Across the water only: the height is the waves' (a buoy bobs on them).
+            if (back > 0f) p += new Vector3(mooring.X - p.X, 0f, mooring.Z - p.Z) * back;
             p = Aside(one, p);
             p = Aside(two, p);
             if (p != t.Position) t.Position = p;

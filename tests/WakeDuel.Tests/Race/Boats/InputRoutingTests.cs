@@ -33,7 +33,9 @@ public class InputRoutingTests
     [Theory]
     [InlineData(false, Key.Space, Player.One, Player.None)]
     [InlineData(false, Key.W, Player.One, Player.None)]
-    [InlineData(false, Key.Up, Player.One, Player.None)]
+    [InlineData(false, Key.LeftShift, Player.One, Player.None)]
+    [InlineData(false, Key.RightControl, Player.One, Player.None)]
+    [InlineData(false, Key.Up, Player.None, Player.None)]
     [InlineData(false, Key.Down, Player.None, Player.One)]
     [InlineData(true, Key.LeftShift, Player.One, Player.None)]
     [InlineData(true, Key.Space, Player.One, Player.None)]
@@ -41,7 +43,8 @@ public class InputRoutingTests
     [InlineData(true, Key.RightControl, Player.Two, Player.None)]
     [InlineData(true, Key.Enter, Player.Two, Player.None)]
     [InlineData(true, Key.Down, Player.None, Player.Two)]
-    [InlineData(true, Key.Up, Player.Two, Player.None)]
+    [InlineData(true, Key.RightShift, Player.Two, Player.None)]
+    [InlineData(true, Key.Up, Player.None, Player.None)]
     public void Keyboard_boost_and_brake_keys_follow_the_layout(bool split, Key key, Player bust, Player brake)
     {
         var rig = new BoatRig(split);
@@ -51,6 +54,45 @@ public class InputRoutingTests
         var (one, two) = (rig.Inputs.Inputs_Player_1, rig.Inputs.Inputs_Player_2);
         Assert.Equal((bust == Player.One, bust == Player.Two), (one.Input_Bust, two.Input_Bust));
         Assert.Equal((brake == Player.One, brake == Player.Two), (one.Input_Breaker, two.Input_Breaker));
+    }
+
+    // The rescue keys, the shipped ones and one moved in the options (player two's / to Num 0); Right Shift only boosts.
+    [Theory]
+    [InlineData(false, false, Key.R, Player.One)]
+    [InlineData(false, false, Key.Slash, Player.One)]
+    [InlineData(true, false, Key.R, Player.One)]
+    [InlineData(true, false, Key.Slash, Player.Two)]
+    [InlineData(true, false, Key.RightShift, Player.None)]
+    [InlineData(true, true, Key.Numpad0, Player.Two)]
+    [InlineData(true, true, Key.Slash, Player.None)]
+    public void Rescue_keys_ask_for_their_players_rescue(bool split, bool rebound, Key key, Player rescued)
+    {
+        var rig = new BoatRig(split);
+        if (rebound)
+            Assert.Equal(RebindOutcome.Done,
+                rig.Settings.TryRebind(ControlProfile.Player2, ControlAction.Rescue, 0, BoundControl.OfKey(Key.Numpad0)).Outcome);
+        rig.Runtime.InputDevices.Keyboard.SetKey(key, true);
+        rig.Frame();
+
+        var (one, two) = (rig.Inputs.Inputs_Player_1, rig.Inputs.Inputs_Player_2);
+        Assert.Equal((rescued == Player.One, rescued == Player.Two), (one.Input_Rescue, two.Input_Rescue));
+    }
+
+    [Fact]
+    public void In_split_screen_a_pads_north_button_asks_for_its_own_players_rescue()
+    {
+        var rig = new BoatRig(splitScreen: true);
+        var devices = rig.Runtime.InputDevices;
+        var first = devices.GetGamepad(0);
+        var second = devices.GetGamepad(1);
+        first.SetConnected(true, "pad one");
+        second.SetConnected(true, "pad two");
+        first.SetButton(GamepadButton.DpadLeft, true);
+        rig.Frame();
+        second.SetButton(GamepadButton.North, true);
+        rig.Frame();
+
+        Assert.Equal((false, true), (rig.Inputs.Inputs_Player_1.Input_Rescue, rig.Inputs.Inputs_Player_2.Input_Rescue));
     }
 
     [Fact]

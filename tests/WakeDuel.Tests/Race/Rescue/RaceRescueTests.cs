@@ -29,6 +29,8 @@ public sealed class RaceRescueTests : IDisposable
         if (driver1 != null) Boat1.Manipulator!.SetController(driver1);
         // The rival waits at the start, out of the way.
         _race.Boats[1].Manipulator!.SetController(new Standing());
+        // A frame of the countdown, as every race has, so the boats know their course from the grid.
+        _host.RunFrame();
         _race.States.API_SetState(Racing);
     }
 
@@ -109,6 +111,11 @@ public sealed class RaceRescueTests : IDisposable
         _host.RunSeconds(0.5f);
         Assert.True(rescue.IsWrongWay);
         Assert.Single(_audio.Played, "Race_WrongWay");
+        // The sign is up in the player's view with the way back under it: alone, either player's key.
+        _host.RunFrame();
+        var view = _host.Runtime.Scenes.LoadedScenes.SelectMany(s => s.RootObjects).Select(o => o.GetComponent<RescueOverlay>()).Single(o => o != null)!.Views[0];
+        Assert.True(view.Sign.Alpha > 0.5f);
+        Assert.StartsWith("R, /", view.RescueHint.Text, StringComparison.Ordinal);
 
         keyboard.SetKey(Key.D, true);
         int frames = 0;

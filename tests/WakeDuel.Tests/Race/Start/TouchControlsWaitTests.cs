@@ -2,18 +2,23 @@ using System.Numerics;
 using WakeDuel.Core;
 using WakeDuel.Engine.Input;
 using WakeDuel.Engine.UI;
+using WakeDuel.Race;
 using WakeDuel.Race.Start;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Tests.Race.Start;
 
-/// <summary>On a desktop the on-screen pads wait for a touch or a mouse press in the race, unless the player chose them.</summary>
+/// <summary>
+/// Left to the game, the on-screen pads wait for a touch or a mouse press that reaches the race and
+/// then come in with what the race shows at that moment; chosen on or off, they do as told.
+/// </summary>
 public sealed class TouchControlsWaitTests : RaceMachinesTestBase
 {
-    private MachineTouchUI Touch(bool enabled, bool chosen)
+    private MachineTouchUI Touch(bool? chosen, params LevelStates.LevelStatesIds[] states)
     {
-        RuZuzi.Options.TouchEnabled = enabled;
-        RuZuzi.Options.TouchChosen = chosen;
+        if (chosen is bool on) RuZuzi.Options.SetTouch(on);
+        else RuZuzi.Options.SetTouchAuto();
+        RuZuzi.Options.TouchSeen = false;
         Host.FrameTime = 0.02f;
         var touch = AddMachine<MachineTouchUI>();
         touch.CanvasRef = touch.Owner.AddComponent<Canvas>();
@@ -25,26 +30,13 @@ public sealed class TouchControlsWaitTests : RaceMachinesTestBase
         menus.UiChild("Pause").Place(UiAnchor.TopRight, new Vector2(200, 200)).WithImage(Engine.Rendering.Color.White).WithButton();
         touch.Init();
         Host.RunFrames(2);
-        States.API_SetState(ScenePreparing);
-        States.API_SetState(ReadySetGo);
+        foreach (var state in states) States.API_SetState(state);
         Host.RunSeconds(0.5);
         return touch;
     }
 
-    public static TheoryData<string, bool> Presses => new()
+    private void Press(string press)
     {
-        { "touch", true }, { "mouse", true }, { "mouse on the pause button", false }, { "mouse moved, not pressed", false },
-    };
-
-    [Theory]
-    [MemberData(nameof(Presses))]
-    public void Pads_left_to_the_default_come_in_at_the_first_press_in_the_race(string press, bool comesIn)
-    {
-        var touch = Touch(enabled: true, chosen: false);
-        Assert.True(touch.IsWaitingForTouch);
-        Assert.False(touch.CanvasEnabled);
-        Assert.Equal(0f, touch.Alpha);
-
         var devices = Runtime.InputDevices;
         var screen = new Vector2(Runtime.Display.Width, Runtime.Display.Height);
         var middle = screen / 2f;
@@ -66,11 +58,51 @@ public sealed class TouchControlsWaitTests : RaceMachinesTestBase
                 break;
         }
         Host.RunSeconds(0.4);
+    }
 
-        Assert.Equal(!comesIn, touch.IsWaitingForTouch);
+    public static TheoryData<string, bool> Presses => new()
+    {
+        { "touch", true }, { "mouse", true }, { "mouse on the pause button", false }, { "mouse moved, not pressed", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void Pads_left_to_the_game_come_in_at_the_first_press_in_the_race_with_the_boost_button_of_the_countdown(string press, bool comesIn)
+    {
+        var touch = Touch(chosen: null, ScenePreparing, ReadySetGo);
+        Assert.False(touch.IsTouchEnabled);
+        Assert.False(touch.CanvasEnabled);
+        Assert.Equal(0f, touch.Alpha);
+
+        Press(press);
+
+        Assert.Equal(comesIn, touch.IsTouchEnabled);
+        Assert.Equal(comesIn, RuZuzi.Options.TouchSeen);
         Assert.Equal(comesIn, touch.CanvasEnabled);
         Assert.Equal(comesIn ? 1f : 0f, touch.Alpha);
+        // Come in during the countdown, they bring the parts it shows: the boost button and the steering help.
         Assert.Equal(comesIn ? 1f : 0f, touch.CanvasBlockBustRef!.Alpha);
+        Assert.Equal(comesIn ? 1f : 0f, touch.CanvasBlockHelpersRef!.Alpha);
+    }
+
+    public static TheoryData<string, LevelStates.LevelStatesIds[], bool, float, float> Moments => new()
+    {
+        // moment of the press, the states so far, pads come in, boost button, steering help
+        { "before the countdown", [ScenePreparing], true, 0f, 1f },
+        { "in the race", [ScenePreparing, ReadySetGo, Racing], true, 0f, 0f },
+        { "over the results", [ScenePreparing, ReadySetGo, Racing, RaceEnd], false, 0f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void Pads_left_to_the_game_bring_only_what_the_race_shows_at_the_press_and_nothing_after_the_finish(string moment,
+        LevelStates.LevelStatesIds[] states, bool comesIn, float bust, float helpers)
+    {
+        var touch = Touch(chosen: null, states);
+        Press("touch");
+        Assert.True(comesIn == touch.CanvasEnabled, moment);
+        Assert.Equal(comesIn, RuZuzi.Options.TouchSeen);
+        Assert.Equal((bust, helpers), (touch.CanvasBlockBustRef!.Alpha, touch.CanvasBlockHelpersRef!.Alpha));
     }
 
     [Theory]
@@ -78,13 +110,10 @@ public sealed class TouchControlsWaitTests : RaceMachinesTestBase
     [InlineData(false)]
     public void Pads_the_player_chose_in_the_options_are_shown_or_kept_away_from_the_start_whatever_is_pressed(bool enabled)
     {
-        var touch = Touch(enabled, chosen: true);
-        Assert.False(touch.IsWaitingForTouch);
+        var touch = Touch(enabled, ScenePreparing, ReadySetGo);
         Assert.Equal(enabled, touch.CanvasEnabled);
 
-        Runtime.InputDevices.Mouse.SetPosition(new Vector2(100f, 300f));
-        Runtime.InputDevices.Mouse.SetButton(0, true);
-        Host.RunSeconds(0.4);
+        Press("mouse");
 
         Assert.Equal(enabled, touch.CanvasEnabled);
         Assert.Equal(enabled ? 1f : 0f, touch.Alpha);

@@ -44,15 +44,18 @@ public sealed class BuoysGiveWayTests
                 float outside = MathF.Max(MathF.Abs(local.X) - hull.Size.X / 2f, MathF.Abs(local.Z) - hull.Size.Z / 2f);
                 nearest = MathF.Min(nearest, outside);
             }
-            for (int i = 0; i < transforms.Count; i++) farthest = MathF.Max(farthest, Vector3.Distance(transforms[i].Position, buoys.MooringOf(i)));
+            for (int i = 0; i < transforms.Count; i++) farthest = MathF.Max(farthest, Flat(transforms[i].Position - buoys.MooringOf(i)));
         }
         Assert.True(boat.Transform.Position.Z > 705f, $"the boat got stuck at {boat.Transform.Position}");
         Assert.True(nearest >= buoys.BuoyRadius - 0.01f, $"a buoy came {nearest:F2} m from the hull");
         Assert.True(farthest > 0.3f, "no buoy was pushed");
 
-        // The boat is long gone: every buoy is back where it was moored.
+        // The boat is long gone: every buoy is back where it was moored, bobbing on the waves as before.
         boat.Transform.Position = new Vector3(lane, y, 900f);
         host.RunSeconds(5f);
-        for (int i = 0; i < transforms.Count; i++) Assert.True(Vector3.Distance(transforms[i].Position, buoys.MooringOf(i)) < 0.05f);
+        for (int i = 0; i < transforms.Count; i++) Assert.True(Flat(transforms[i].Position - buoys.MooringOf(i)) < 0.05f, $"buoy {i} at {transforms[i].Position}");
     }
+
+    // Across the water: the waves own a buoy's height.
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }
