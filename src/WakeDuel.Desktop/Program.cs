@@ -27,6 +27,7 @@ public static class Program
         }
         if (options.CheckImagePath != null) return CheckImage(options.CheckImagePath);
         if (options.LanguagePackPath != null) return BuildLanguagePack(options.LanguagePackPath, options.Force);
+        if (options.ValidateTrackPath != null) return TrackCheck.Run(options.ValidateTrackPath, Console.Out);
 
         // The player's folders, as the environment names them: only the executable hands them out.
         var storage = StorageFolders.FromEnvironment();

@@ -135,5 +135,15 @@ public static partial class KoTextes
         Controls_Hint_Menu = 1660,
         Controls_Hint_Start = 1661,
         Controls_Hint_Panel = 1662,
+        Tracks_Name_Test = 1700,
+        Tracks_Name_Gorge = 1701,
+        Tracks_Name_Harbour = 1702,
+        Tracks_Choice_Title = 1710,
+        Tracks_Choice_Best = 1711,
+        Tracks_Choice_NoBest = 1712,
+        Tracks_Choice_Length = 1713,
+        Tracks_Choice_Player = 1714,
+        Tracks_Choice_Broken = 1715,
+        Tracks_Choice_CannotRace = 1716,
     }
 }

@@ -22,6 +22,8 @@ public static partial class TrackSceneBuilder
         var world = root.AddComponent<WorldContent>();
         var channel = new TrackChannel(track.Channel, track.Islands);
         float waterY = track.WaterHeight;
+        var shore = ShoreStyle.Of(track.Look.Shore);
+        TrackSkies.Apply(scene.Runtime.Rendering.Settings, track.Look.TimeOfDay);
 
         world.WaterPlaneTr = BuildWater(root, channel, waterY).Transform;
         BuildWaterBottom(root, channel, track.BottomHeight());
@@ -35,10 +37,11 @@ public static partial class TrackSceneBuilder
         world.PlacerBoatsBottoms = root.CreateChild("PlacerBoatsBottoms").Transform;
         world.PlacerBoats = root.CreateChild("PlacerBoats").Transform;
         BuildFinish(root, track.Finish!);
-        BuildShores(root, channel, track.Islands, waterY, track.Scenery.Seed);
-        BuildScenery(root, channel, track.Scenery, waterY, track.Decorations);
+        BuildShores(root, channel, track.Islands, waterY, track.Scenery.Seed, shore);
+        BuildScenery(root, channel, track.Scenery, waterY, track.Decorations, shore);
         BuildDecorations(root, track);
         BuildLivelyDecorations(root, track);
+        BuildLandmarks(root, track);
         BuildItems(root, track);
         return world;
     }
@@ -153,20 +156,20 @@ public static partial class TrackSceneBuilder
         box.FrictionCombine = PhysicsMaterialCombine.Multiply;
     }
 
-    private static void BuildShores(SceneObject root, TrackChannel channel, List<TrackIsland> islands, float waterY, int seed)
+    private static void BuildShores(SceneObject root, TrackChannel channel, List<TrackIsland> islands, float waterY, int seed, ShoreStyle style)
     {
         var shores = root.CreateChild("Shores");
         var pieces = new List<ShorePiece>
         {
-            ShoreMeshBuilder.Side(channel, waterY, left: true, seed),
-            ShoreMeshBuilder.Side(channel, waterY, left: false, seed),
-            ShoreMeshBuilder.End(channel, waterY, start: true, seed),
-            ShoreMeshBuilder.End(channel, waterY, start: false, seed),
+            ShoreMeshBuilder.Side(channel, waterY, left: true, seed, style),
+            ShoreMeshBuilder.Side(channel, waterY, left: false, seed, style),
+            ShoreMeshBuilder.End(channel, waterY, start: true, seed, style),
+            ShoreMeshBuilder.End(channel, waterY, start: false, seed, style),
         };
         for (int i = 0; i < channel.IslandCount; i++)
         {
             var (c, r) = channel.Island(i);
-            pieces.Add(ShoreMeshBuilder.Island(c, r, i < islands.Count ? islands[i].Height : 3f, waterY, i, seed));
+            pieces.Add(ShoreMeshBuilder.Island(c, r, i < islands.Count ? islands[i].Height : 3f, waterY, i, seed, style));
         }
         foreach (var piece in pieces)
         {
@@ -187,14 +190,15 @@ public static partial class TrackSceneBuilder
         }
     }
 
-    private static void BuildScenery(SceneObject root, TrackChannel channel, TrackScenery scenery, float waterY, List<TrackPlacement> decorations)
+    private static void BuildScenery(SceneObject root, TrackChannel channel, TrackScenery scenery, float waterY, List<TrackPlacement> decorations,
+        ShoreStyle style)
     {
         var holder = root.CreateChild("Scenery");
         var clearings = new List<(Vector2 At, float Radius)>();
         foreach (var d in decorations)
             if (ClearingOf(d.Kind) is > 0f and var r && TrackVectors.TryPoint(d.Position, out var p))
                 clearings.Add((new Vector2(p.X, p.Z), r * d.Scale));
-        foreach (var plant in SceneryPlanter.PlantShores(channel, scenery, waterY))
+        foreach (var plant in SceneryPlanter.PlantShores(channel, scenery, waterY, style))
         {
             // No tree grows through a pump jack or a windmill.
             if (InClearing(clearings, plant.Position)) continue;

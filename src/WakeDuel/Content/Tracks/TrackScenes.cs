@@ -1,3 +1,4 @@
+using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Scenes;
@@ -13,8 +14,15 @@ public static class TrackScenes
 
     public const string TestTrackName = "Test";
 
-    public static void Register(SceneCatalogue catalogue) =>
-        catalogue.Add(TestScene, -1, scene => BuildFromFile(scene, TestTrackName));
+    /// <summary>Every shipped track, each as the scene its roster entry names, built from "Tracks/&lt;name&gt;.track.json".</summary>
+    public static void Register(SceneCatalogue catalogue)
+    {
+        foreach (var entry in TrackRoster.ShippedTracks)
+        {
+            string name = entry.Key;
+            catalogue.Add(entry.SceneName, -1, scene => BuildFromFile(scene, name));
+        }
+    }
 
     /// <summary>Builds the named track; a file that cannot be used is logged and the plain fallback course raced instead.</summary>
     public static WorldContent BuildFromFile(Scene scene, string trackName)
