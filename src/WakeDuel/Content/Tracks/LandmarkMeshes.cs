@@ -51,9 +51,11 @@ public static class LandmarkMeshes
     // Bow along +z; the waterline at y = 0.
     private static Mesh Boat(string name, Color paint) => MeshBuilder.Faceted(MeshBuilder.Merge(name,
         MeshPart.At(MeshBuilder.Box(new Vector3(2.2f, 0.9f, 5.2f)), new Vector3(0, 0.2f, -0.4f), P.Hull),
-        MeshPart.At(MeshBuilder.Frustum(1.1f, 0.15f, 1.6f, 4), new Vector3(0, 0.2f, 2.6f),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f),
-            new Vector3(1f, 1f, 0.62f), P.Hull),
+        // The bow: the hull's box turned on its corner, a point ahead.
+        MeshPart.At(MeshBuilder.Box(new Vector3(1.56f, 0.9f, 1.56f)), new Vector3(0, 0.2f, 2.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f),
+            Vector3.One, P.Hull),
+        MeshPart.At(MeshBuilder.Box(new Vector3(1.6f, 0.24f, 1.6f)), new Vector3(0, 0.45f, 2.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f),
+            Vector3.One, paint),
         MeshPart.At(MeshBuilder.Box(new Vector3(2.26f, 0.22f, 5.25f)), new Vector3(0, 0.45f, -0.4f), paint),
         MeshPart.At(MeshBuilder.Box(new Vector3(1.6f, 0.9f, 1.8f)), new Vector3(0, 1.1f, -0.9f), P.White),
         MeshPart.At(MeshBuilder.Box(new Vector3(1.62f, 0.32f, 1.2f)), new Vector3(0, 1.25f, -0.6f), P.Cyan),

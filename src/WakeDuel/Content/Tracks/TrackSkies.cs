@@ -23,17 +23,17 @@ public static class TrackSkies
     // The sun sits low over the river ahead (the course runs along +z), the gorge glows.
     private static void Dusk(RenderSettings s)
     {
-        s.LightDirection = new Vector3(0.3f, -0.24f, -1f);
+        s.LightDirection = new Vector3(0.3f, -0.4f, -1f);
         s.LightColor = new Color(1f, 0.66f, 0.42f);
-        s.AmbientColor = new Color(0.36f, 0.27f, 0.38f);
+        s.AmbientColor = new Color(0.52f, 0.4f, 0.5f);
         s.FogColor = new Color(0.84f, 0.52f, 0.44f);
         s.FogStart = 70f;
         s.FogEnd = 300f;
         s.SkyTop = new Color(0.2f, 0.19f, 0.44f);
         s.SkyHorizon = new Color(0.98f, 0.6f, 0.4f);
         s.SkyBottom = new Color(0.22f, 0.13f, 0.16f);
-        s.WaterDeep = new Color(0.07f, 0.08f, 0.17f);
-        s.WaterShallow = new Color(0.32f, 0.22f, 0.3f);
+        s.WaterDeep = new Color(0.13f, 0.15f, 0.3f);
+        s.WaterShallow = new Color(0.52f, 0.34f, 0.4f);
         s.WaterFoam = new Color(1f, 0.86f, 0.76f);
         // A river between walls: smaller, quicker ripples than the open lake.
         s.SetWaves(stackalloc WaterWave[]
