@@ -140,6 +140,11 @@ public static class Program
         RecordAnalytics(runtime);
         string first = DesktopScenes.Register(runtime);
         Content.Scenes.GameStart.SetAutopilot(options.Autopilot);
+        if (options.Track != null && !Content.Scenes.GameStart.UseTrack(runtime, options.Track, out string problem))
+        {
+            Console.Error.WriteLine($"WakeDuel: {problem}.");
+            return null;
+        }
         string? requested = options.Scene;
         if (requested == Content.Scenes.GameStart.QuickRace && options.Mode != null) requested = Content.Scenes.GameStart.LauncherFor(options.Mode);
         if (requested == null) return first;

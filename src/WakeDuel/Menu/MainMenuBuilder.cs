@@ -8,14 +8,15 @@ using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
 using WakeDuel.Localisation;
 using WakeDuel.Menu.Controls;
+using WakeDuel.Menu.TrackChoice;
 using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Menu;
 
 /// <summary>
-/// The interim main menu: the title over a strip of water, a column of six buttons, the controls
-/// screen, the question before quitting, and the card that tells the player what happened to a
-/// damaged save. Keys, pads and the mouse all work through the navigation; a line along the
+/// The interim main menu: the title over a strip of water, a column of six buttons, the track
+/// choice before a race, the controls screen, the question before quitting, and the card that
+/// tells the player what happened to a damaged save. Keys, pads and the mouse all work through the navigation; a line along the
 /// bottom names the keys of the device in use.
 /// </summary>
 public static class MainMenuBuilder
@@ -100,10 +101,15 @@ public static class MainMenuBuilder
         controlsPanel.PanelPrev = main;
         controller.ControlsPanel = controlsPanel;
 
+        var trackChoice = TrackChoicePanelBuilder.Build(canvas);
+        trackChoice.PanelPrev = main;
+        controller.TrackChoice = trackChoice;
+
         navigator.Panels.Add(main);
         navigator.Panels.Add(ask);
         navigator.Panels.Add(told);
         navigator.Panels.Add(controlsPanel);
+        navigator.Panels.Add(trackChoice);
 
         // Added last, with every reference in place: its creation hook starts the game root.
         scene.CreateObject("MainMenuController").AddComponent(controller);

@@ -3,6 +3,8 @@ using WakeDuel.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Localisation;
 using WakeDuel.Menu.Controls;
+using WakeDuel.Menu.TrackChoice;
+using WakeDuel.Tables;
 using WakeDuel.Platform.Analytics;
 using WakeDuel.Persistence;
 using WakeDuel.UI.Navigation;
@@ -21,6 +23,7 @@ public sealed class MainMenuController : BaseLevelSocialController
     public NavButton_Toggle? SoundToggle;
     public NavPanel_Main_SaveNotice? SaveNoticePanel;
     public NavPanel_Controls? ControlsPanel;
+    public NavPanel_TrackChoice? TrackChoice;
 
     /// <summary>How the last load of the save went; null until it answered.</summary>
     public bool? LastLoadOk { get; private set; }
@@ -53,18 +56,34 @@ public sealed class MainMenuController : BaseLevelSocialController
     // The platform's back button asks before quitting, as Esc does.
     protected override void OnBackPressed() => Navigator?.Action_Panel_Quit();
 
-    public void Action_QuickRace()
+    /// <summary>The track choice, then a quick race on the track picked.</summary>
+    public void Action_QuickRace() => ChooseTrack(RaceModes.Single, track =>
     {
-        if (RuZuzi.IsLevelInLoading) return;
-        RaceStatesRecipes.FillQuickRace();
+        RaceStatesRecipes.FillQuickRace(track);
         Leave(isSplitScreen: false);
-    }
+    });
 
-    public void Action_SplitScreen()
+    /// <summary>The track choice, then a split-screen match on the track picked.</summary>
+    public void Action_SplitScreen() => ChooseTrack(RaceModes.Split, track =>
+    {
+        RaceStatesRecipes.FillSplitScreen(track);
+        Leave(isSplitScreen: true);
+    });
+
+    private void ChooseTrack(RaceModes mode, Action<TracksIds> race)
     {
         if (RuZuzi.IsLevelInLoading) return;
-        RaceStatesRecipes.FillSplitScreen();
-        Leave(isSplitScreen: true);
+        void Go(TracksIds track)
+        {
+            if (!RuZuzi.IsLevelInLoading) race(track);
+        }
+        if (TrackChoice != null)
+        {
+            TrackChoice.API_Open(mode, Go, Navigator?.CurrentPanel);
+            return;
+        }
+        Log.Error("MainMenuController: не указан TrackChoice; гонка идёт на тестовой трассе.");
+        Go(TracksIds.Test);
     }
 
     /// <summary>Russian ⇄ English, at once on every text of the menu.</summary>

@@ -39,7 +39,7 @@ public sealed class BrokenPackInRaceTests : GameFlowTestBase
         {
             StartInMainMenu();
             WaitForMainMenu();
-            Press(Key.Down, Key.Enter);
+            Press(Key.Down, Key.Enter, Key.Enter);
             var controller = WaitForCountdown();
             Assert.Equal(RaceModes.Split, RuZuzi.RaceStates.Mode);
             Assert.True(Host.RunUntil(() => Handbook.States!.State == LevelStates.LevelStatesIds.RaceEnd, 60 * 240), "the race never ended");

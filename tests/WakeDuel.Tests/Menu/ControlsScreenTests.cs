@@ -54,7 +54,7 @@ public sealed class ControlsScreenTests : GameFlowTestBase
         Press(Key.Escape);
         var menu = WaitForMainMenu();
         Assert.Equal(menu.Navigator!.Panels[Navigator_Main.PanelMain], menu.Navigator.CurrentPanel);
-        Press(Key.Up, Key.Up, Key.Up, Key.Up, Key.Enter);
+        Press(Key.Up, Key.Up, Key.Up, Key.Up, Key.Enter, Key.Enter);
         WaitForCountdown();
         Assert.True(Host.RunUntil(() => Handbook.States!.ReadySetGoStates.IsTimeToBust, 600));
         Press(Key.K);

@@ -19,7 +19,8 @@ public sealed class MainMenuTests : GameFlowTestBase
         StartInMainMenu();
         WaitForMainMenu();
         for (int i = 0; i < downs; i++) Press(Key.Down);
-        Press(Key.Enter);
+        // The race button opens the track choice; Enter takes the track under the highlight.
+        Press(Key.Enter, Key.Enter);
 
         WaitForCountdown();
         Assert.Equal(mode, RuZuzi.RaceStates.Mode);
@@ -35,7 +36,7 @@ public sealed class MainMenuTests : GameFlowTestBase
         var pad = Runtime.InputDevices.GetGamepad(0);
         pad.SetConnected(true, "Test pad");
         Host.RunFrame();
-        foreach (var button in new[] { GamepadButton.DpadDown, GamepadButton.South })
+        foreach (var button in new[] { GamepadButton.DpadDown, GamepadButton.South, GamepadButton.South })
         {
             pad.SetButton(button, true);
             Host.RunFrame();

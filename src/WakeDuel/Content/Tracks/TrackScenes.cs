@@ -41,6 +41,9 @@ public static class TrackScenes
         return Build(scene, file, track);
     }
 
+    /// <summary>Builds a track already read and checked; null builds the fallback course (logged).</summary>
+    public static WorldContent BuildChecked(Scene scene, string file, TrackFile? track) => Build(scene, file, track);
+
     private static WorldContent Build(Scene scene, string file, TrackFile? track)
     {
         if (track != null)

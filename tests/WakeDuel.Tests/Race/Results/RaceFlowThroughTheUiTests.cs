@@ -19,7 +19,8 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
     {
         StartInMainMenu();
         WaitForMainMenu();
-        Press(Key.Enter);
+        // The quick race button, then the track under the highlight in the track choice.
+        Press(Key.Enter, Key.Enter);
         return WaitForCountdown();
     }
 
@@ -194,7 +195,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         StartInMainMenu();
         WaitForMainMenu();
         RuZuzi.Options.SetTouch(true);
-        Press(Key.Enter);
+        Press(Key.Enter, Key.Enter);
         var controller = WaitForCountdown();
         var boat1 = Handbook.BoatsManager!.Boat1!;
         Assert.Same(controller, boat1.RaceHooks);
@@ -225,7 +226,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         StartInMainMenu();
         WaitForMainMenu();
         for (int i = 0; i < downs; i++) Press(Key.Down);
-        Press(Key.Enter);
+        Press(Key.Enter, Key.Enter);
         var controller = WaitForCountdown();
         var countdown = controller.MachineReadySetGo!;
         var p1 = split ? controller.CameraPlayer1Logic! : controller.CameraLogic!;
