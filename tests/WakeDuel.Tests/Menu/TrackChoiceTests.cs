@@ -71,6 +71,15 @@ public sealed class TrackChoiceTests : GameFlowTestBase
     }
 
     [Fact]
+    public void A_track_named_on_the_command_line_comes_before_the_remembered_one()
+    {
+        Runtime.Storage.Preferences.SetInt(TrackChoiceMemory.KeySplit, (int)TracksIds.Harbour);
+        Runtime.MakeCurrent();
+        TrackRoster.Of(Runtime).LaunchTrack = TracksIds.Gorge;
+        Assert.Equal(TracksIds.Gorge, OpenChoice(1).Highlighted!.Id);
+    }
+
+    [Fact]
     public void A_remembered_track_that_is_gone_gives_way_to_the_first_one()
     {
         Runtime.Storage.Preferences.SetInt(TrackChoiceMemory.KeySingle, (int)PlayerTrackIds.For("deleted.track.json"));

@@ -23,8 +23,8 @@ public static class TrackPreviewScenes
     /// <summary>The other tracks' views, "TrackView_Gorge_Fork" and the like.</summary>
     public static readonly (TracksIds Track, (string Name, float Z)[] Spots)[] TrackSpots =
     {
-        (TracksIds.Gorge, [("Start", 0f), ("Narrows", 330f), ("Fork", 650f), ("Branch", 760f), ("Bends", 1080f), ("Ramps", 1300f), ("Islet", 1440f), ("Finish", 1715f)]),
-        (TracksIds.Harbour, [("Start", 0f), ("Piers", 180f), ("Passage", 440f), ("Fork", 570f), ("Mole", 700f), ("Ramps", 1290f), ("Mouth", 1430f), ("Finish", 1615f)]),
+        (TracksIds.Gorge, [("Start", 0f), ("Narrows", 330f), ("Fork", 675f), ("Branch", 760f), ("Bends", 1080f), ("Ramps", 1300f), ("Islet", 1440f), ("Finish", 1715f)]),
+        (TracksIds.Harbour, [("Start", 0f), ("Piers", 180f), ("Passage", 440f), ("Fork", 595f), ("Mole", 700f), ("Ramps", 1290f), ("Mouth", 1430f), ("Islet", 1535f), ("Finish", 1615f)]),
     };
 
     public static void Register(SceneCatalogue catalogue)
