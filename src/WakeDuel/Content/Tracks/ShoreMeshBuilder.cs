@@ -59,7 +59,8 @@ public static class ShoreMeshBuilder
         var look = style ?? ShoreStyle.Meadow;
         const int ring = 36;
         float[] scale = { 1.12f, 1f, 0.96f, 0.86f, 0.55f, 0.2f };
-        float[] rise = { -3f, -0.4f, 0.45f, 0.7f, 0.95f, 1.05f };
+        // A meadow island rises as a dome; a quay's mole stands straight up from the water, flat on top.
+        float[] rise = look.Roughness < 0.5f ? [-3f, -0.4f, 1f, 1f, 1f, 1f] : [-3f, -0.4f, 0.45f, 0.7f, 0.95f, 1.05f];
         var positions = new Vector3[(ring + 1) * scale.Length + 1];
         var colors = new Color[positions.Length];
         for (int i = 0; i <= ring; i++)
@@ -69,13 +70,13 @@ public static class ShoreMeshBuilder
             for (int j = 0; j < scale.Length; j++)
             {
                 float s = scale[j] * (j == 0 ? 1f : wobble);
-                float y = j < 2 ? waterY + rise[j] : waterY + height * rise[j] + 0.6f * TrackNoise.At(i * 0.9f, j * 1.3f, seed + 5);
+                float y = j < 2 ? waterY + rise[j] : waterY + height * rise[j] + 0.6f * look.Roughness * TrackNoise.At(i * 0.9f, j * 1.3f, seed + 5);
                 positions[i * scale.Length + j] = new Vector3(center.X + MathF.Sin(a) * radius.X * s, y, center.Y + MathF.Cos(a) * radius.Y * s);
                 colors[i * scale.Length + j] = j switch { 0 => look.Wet, 1 or 2 => look.Lip, 3 => look.Slope, _ => look.Near };
             }
         }
         int top = positions.Length - 1;
-        positions[top] = new Vector3(center.X, waterY + height * 1.1f, center.Y);
+        positions[top] = new Vector3(center.X, waterY + height * (look.Roughness < 0.5f ? 1f : 1.1f), center.Y);
         colors[top] = look.Near;
         var indices = new List<int>();
         for (int i = 0; i < ring; i++)
