@@ -20,6 +20,8 @@ public static class DuelTableBench
     public static int Run(string[] args)
     {
         int seeds = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 10;
+        // A hundred and fifty races' summary lines would bury the table.
+        Engine.Logging.Log.ToConsole = false;
         var tracks = args.Skip(1).Select(a => Enum.Parse<TracksIds>(a, ignoreCase: true)).ToList();
         if (tracks.Count == 0) tracks = Enum.GetValues<TracksIds>().ToList();
         var clock = Stopwatch.StartNew();
