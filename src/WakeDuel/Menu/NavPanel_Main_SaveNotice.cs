@@ -1,4 +1,3 @@
-using System.Globalization;
 using WakeDuel.Engine.UI;
 using WakeDuel.Localisation;
 using WakeDuel.Persistence;
@@ -24,9 +23,8 @@ public sealed class NavPanel_Main_SaveNotice : NavPanel
         _ => KoTextes.Textes.Main_Save_Unreadable,
     };
 
-    /// <summary>The message in the current language, the file's path in its place.</summary>
-    public static string MessageOf(SaveNotice notice) =>
-        string.Format(CultureInfo.InvariantCulture, KoTextes.GetText(TextOf(notice.Kind)), notice.FilePath ?? "");
+    /// <summary>The message in the current language, the file's path in its place; a pack text with broken places falls back to Russian.</summary>
+    public static string MessageOf(SaveNotice notice) => KoTextes.FormatText(TextOf(notice.Kind), notice.FilePath ?? "");
 
     public void API_SetNotice(SaveNotice notice)
     {

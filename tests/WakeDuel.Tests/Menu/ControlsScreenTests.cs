@@ -20,7 +20,10 @@ public sealed class ControlsScreenTests : GameFlowTestBase
         var menu = WaitForMainMenu();
         RuZuzi.SetLanguage(language);
         menu.Navigator!.API_LanguageChanged(false, language);
-        Press(Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter);
+        // Options, then down its rows from the language to the controls.
+        Press(Key.Down, Key.Enter);
+        for (int i = 0; i < 10; i++) Press(Key.Down);
+        Press(Key.Enter);
         var panel = Find<NavPanel_Controls>()!;
         Assert.Same(panel, menu.Navigator.CurrentPanel);
         return panel;
@@ -53,8 +56,11 @@ public sealed class ControlsScreenTests : GameFlowTestBase
 
         Press(Key.Escape);
         var menu = WaitForMainMenu();
-        Assert.Equal(menu.Navigator!.Panels[Navigator_Main.PanelMain], menu.Navigator.CurrentPanel);
-        Press(Key.Up, Key.Up, Key.Up, Key.Up, Key.Enter, Key.Enter);
+        Assert.Equal(menu.Navigator!.Panels[Navigator_Main.PanelOptions], menu.Navigator.CurrentPanel);
+        Press(Key.Escape);
+        Assert.Equal(menu.Navigator.Panels[Navigator_Main.PanelMain], menu.Navigator.CurrentPanel);
+        Press(Key.Up);
+        PressPlayMode(RaceModes.Single);
         WaitForCountdown();
         Assert.True(Host.RunUntil(() => Handbook.States!.ReadySetGoStates.IsTimeToBust, 600));
         Press(Key.K);
@@ -123,7 +129,7 @@ public sealed class ControlsScreenTests : GameFlowTestBase
         Assert.Same(panel, navigator.CurrentPanel);
 
         Press(Key.Escape);
-        Assert.Equal(navigator.Panels[Navigator_Main.PanelMain], navigator.CurrentPanel);
+        Assert.Equal(navigator.Panels[Navigator_Main.PanelOptions], navigator.CurrentPanel);
     }
 
     [Fact]

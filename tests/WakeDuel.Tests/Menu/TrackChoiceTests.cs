@@ -1,6 +1,8 @@
 using WakeDuel.Content.Tracks;
 using WakeDuel.Core;
 using WakeDuel.Engine.Input;
+using WakeDuel.Engine.Core;
+using WakeDuel.Engine.UI;
 using WakeDuel.Engine.Storage;
 using WakeDuel.Menu;
 using WakeDuel.Menu.TrackChoice;
@@ -14,12 +16,11 @@ public sealed class TrackChoiceTests : GameFlowTestBase
 {
     private string PlayerFolder => TrackLibrary.PlayerFolder(Runtime);
 
-    private NavPanel_TrackChoice OpenChoice(int downs)
+    private NavPanel_TrackChoice OpenChoice(RaceModes mode)
     {
         StartInMainMenu();
         WaitForMainMenu();
-        for (int i = 0; i < downs; i++) Press(Key.Down);
-        Press(Key.Enter);
+        PressPlayModeCard(mode);
         var navigator = Find<Navigator_Main>()!;
         var choice = Find<NavPanel_TrackChoice>()!;
         Assert.Same(choice, navigator.CurrentPanel);
@@ -30,11 +31,16 @@ public sealed class TrackChoiceTests : GameFlowTestBase
         Resources.ReadText(TrackFileReader.PathOf("Test"))!.Replace("\"name\": \"Test\"", $"\"name\": \"{name}\"", StringComparison.Ordinal);
 
     [Theory]
-    [InlineData(0, RaceModes.Single, TracksIds.Gorge, 1)]
-    [InlineData(1, RaceModes.Split, TracksIds.Harbour, 2)]
-    public void Each_race_button_opens_the_choice_and_races_the_track_picked_remembering_it(int downs, RaceModes mode, TracksIds track, int rows)
+    [InlineData(RaceModes.Single, TracksIds.Gorge, 1)]
+    [InlineData(RaceModes.Split, TracksIds.Harbour, 2)]
+    public void Each_race_card_opens_the_choice_and_races_the_track_picked_remembering_it(RaceModes mode, TracksIds track, int rows)
     {
-        var choice = OpenChoice(downs);
+        var events = new WakeDuel.Tests.Platform.RecordingResolver();
+        WakeDuel.Platform.Analytics.KoAnalytics.UseResolver(Runtime, events);
+        var choice = OpenChoice(mode);
+        // The race starts once a track is picked, not when the choice opens.
+        Assert.Equal(["MainMenu_Loaded"], events.Events);
+        Assert.Null(Handbook.Controller);
         Assert.Equal(mode, choice.Mode);
         Assert.Equal(TracksIds.Test, choice.Highlighted!.Id);
         for (int i = 0; i < rows; i++) Press(Key.Down);
@@ -51,23 +57,39 @@ public sealed class TrackChoiceTests : GameFlowTestBase
 
         RuZuzi.GoToMain(1f);
         WaitForMainMenu();
-        for (int i = 0; i < downs; i++) Press(Key.Down);
-        Press(Key.Enter);
+        PressPlayModeCard(mode);
         Assert.Equal(track, Find<NavPanel_TrackChoice>()!.Highlighted!.Id);
     }
 
     [Fact]
-    public void The_choice_opens_on_the_track_a_previous_run_remembered_and_back_starts_nothing()
+    public void The_choice_opens_on_the_track_a_previous_run_remembered_hides_the_logo_and_back_returns_to_the_play_modes()
     {
         Runtime.Storage.Preferences.SetInt(TrackChoiceMemory.KeySingle, (int)TracksIds.Harbour);
-        var choice = OpenChoice(0);
+        var choice = OpenChoice(RaceModes.Single);
         Assert.Equal(TracksIds.Harbour, choice.Highlighted!.Id);
+        var menu = Find<MainController>()!;
+        Host.RunSeconds(1.0);
+        Assert.Equal(0f, menu.LogoCanvas!.Alpha);
 
         Press(Key.Escape);
         var navigator = Find<Navigator_Main>()!;
-        Assert.Equal(navigator.Panels[Navigator_Main.PanelMain], navigator.CurrentPanel);
-        Host.RunFrames(30);
+        Assert.Equal(navigator.Panels[Navigator_Main.PanelPlayModes], navigator.CurrentPanel);
+        Host.RunSeconds(1.0);
+        Assert.Equal(1f, menu.LogoCanvas.Alpha);
         Assert.Null(Handbook.Controller);
+        Assert.False(navigator.IsShutdown);
+
+        // Back on the card that opened the choice; its back button does the same as Esc.
+        Assert.Equal("QuickRace", navigator.CurrentPanel!.ActiveButton!.Owner.Name);
+        Press(Key.Enter);
+        Assert.Same(choice, navigator.CurrentPanel);
+        Press(Key.Down, Key.Down, Key.Down);
+        Assert.Same(choice.BackButton, choice.ActiveButton);
+        Press(Key.Enter);
+        Assert.Equal(navigator.Panels[Navigator_Main.PanelPlayModes], navigator.CurrentPanel);
+        Press(Key.Enter, Key.Enter);
+        WaitForCountdown();
+        Assert.Equal(TracksIds.Harbour, RuZuzi.RaceStates.TrackId);
     }
 
     [Fact]
@@ -76,14 +98,14 @@ public sealed class TrackChoiceTests : GameFlowTestBase
         Runtime.Storage.Preferences.SetInt(TrackChoiceMemory.KeySplit, (int)TracksIds.Harbour);
         Runtime.MakeCurrent();
         TrackRoster.Of(Runtime).LaunchTrack = TracksIds.Gorge;
-        Assert.Equal(TracksIds.Gorge, OpenChoice(1).Highlighted!.Id);
+        Assert.Equal(TracksIds.Gorge, OpenChoice(RaceModes.Split).Highlighted!.Id);
     }
 
     [Fact]
     public void A_remembered_track_that_is_gone_gives_way_to_the_first_one()
     {
         Runtime.Storage.Preferences.SetInt(TrackChoiceMemory.KeySingle, (int)PlayerTrackIds.For("deleted.track.json"));
-        Assert.Equal(TracksIds.Test, OpenChoice(0).Highlighted!.Id);
+        Assert.Equal(TracksIds.Test, OpenChoice(RaceModes.Single).Highlighted!.Id);
     }
 
     [Fact]
@@ -92,12 +114,42 @@ public sealed class TrackChoiceTests : GameFlowTestBase
         StartInMainMenu();
         WaitForMainMenu();
         RuZuzi.DataManager.TracksData.SetRecords(TracksIds.Gorge, 83.456f);
-        Press(Key.Enter);
+        PressPlayModeCard(RaceModes.Single);
         var choice = Find<NavPanel_TrackChoice>()!;
         Assert.Equal("Best 1:23.46 · 1.8 km", choice.RowDetails[1].Text);
         Assert.Equal("No best time yet · 1.5 km", choice.RowDetails[0].Text);
         Assert.Equal("Sunset Gorge", choice.Rows[1].RefTextTitle!.TextRef!.Text);
     }
+
+    public static TheoryData<int, int, int> Screens => new()
+    {
+        { 1280, 720, 100 },
+        { 1280, 720, 150 },
+        { 1920, 1080, 150 },
+        { 1024, 768, 150 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_choice_stays_whole_on_the_window_at_any_interface_scale(int width, int height, int scale)
+    {
+        Runtime.Display.Width = width;
+        Runtime.Display.Height = height;
+        var choice = OpenChoice(RaceModes.Split);
+        RuZuzi.Options.SetUiScale(scale);
+        Runtime.Ui.BuildDrawList(new RectF(0, 0, width, height));
+        var window = new RectF(0, 0, width, height);
+        var card = choice.Owner.FindChild("Frame")!.FindChild("Card")!.Rect().ScreenRect;
+        Assert.True(Inside(card, window), $"the card {card} runs off the {width}x{height} window");
+        // The rows, the status line and the buttons under them stay on the card, one above the other.
+        var rows = choice.Rows.Select(r => r.Owner.Rect().ScreenRect).ToList();
+        foreach (var r in rows.Append(choice.BackButton!.Owner.Rect().ScreenRect).Append(choice.StatusLabel!.Owner.Rect().ScreenRect))
+            Assert.True(Inside(r, card), $"{r} is not on the card {card}");
+        for (int i = 1; i < rows.Count; i++) Assert.True(rows[i].Y >= rows[i - 1].Y + rows[i - 1].Height, $"row {i} overlaps the one above");
+    }
+
+    private static bool Inside(RectF r, RectF outer) =>
+        r.X >= outer.X - 0.5f && r.Y >= outer.Y - 0.5f && r.X + r.Width <= outer.X + outer.Width + 0.5f && r.Y + r.Height <= outer.Y + outer.Height + 0.5f;
 
     [Theory]
     [InlineData(83.456f, "1:23.46")]
@@ -113,7 +165,7 @@ public sealed class TrackChoiceTests : GameFlowTestBase
         Directory.CreateDirectory(PlayerFolder);
         File.WriteAllText(Path.Combine(PlayerFolder, "broken.track.json"), TrackText("Broken").Replace("\"next1\": \"w160\"", "\"next1\": \"w999\"", StringComparison.Ordinal));
         File.WriteAllText(Path.Combine(PlayerFolder, "mine.track.json"), TrackText("My Lake"));
-        var choice = OpenChoice(0);
+        var choice = OpenChoice(RaceModes.Single);
         Assert.Equal(["Test", "Gorge", "Harbour", "broken.track.json", "mine.track.json"], choice.Entries.Select(e => e.Key));
 
         Press(Key.Down, Key.Down, Key.Down);
@@ -138,7 +190,7 @@ public sealed class TrackChoiceTests : GameFlowTestBase
     {
         Directory.CreateDirectory(PlayerFolder);
         for (int i = 0; i < 5; i++) File.WriteAllText(Path.Combine(PlayerFolder, $"t{i}.track.json"), TrackText($"Track {i}"));
-        var choice = OpenChoice(0);
+        var choice = OpenChoice(RaceModes.Single);
         Assert.Equal((8, 2, 0), (choice.Entries.Count, choice.PageCount, choice.Page));
 
         // Down past the last row lands on Back; right of it the next page.
@@ -155,12 +207,13 @@ public sealed class TrackChoiceTests : GameFlowTestBase
     [Fact]
     public void A_language_change_rewrites_the_rows_in_the_new_language()
     {
-        var choice = OpenChoice(0);
+        var choice = OpenChoice(RaceModes.Single);
         Assert.Equal("Summer Lake", choice.Rows[0].RefTextTitle!.TextRef!.Text);
         RuZuzi.SetLanguage(WakeDuel.Localisation.GameLanguages.Russian);
         Find<Navigator_Main>()!.API_LanguageChanged(false, WakeDuel.Localisation.GameLanguages.Russian);
         Assert.Equal("Летнее озеро", choice.Rows[0].RefTextTitle!.TextRef!.Text);
         Assert.Equal("Рекорда пока нет · 1.5 км", choice.RowDetails[0].Text);
-        Assert.Equal("»", choice.NextButton!.RefTextTitle!.TextRef!.Text);
+        // The page buttons carry arrows; their captions stay empty rather than the catalogue's marker.
+        Assert.Equal("", choice.NextButton!.RefTextTitle!.TextRef!.Text);
     }
 }

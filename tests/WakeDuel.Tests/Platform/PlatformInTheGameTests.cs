@@ -22,7 +22,7 @@ public sealed class PlatformInTheGameTests : GameFlowTestBase
         SDKBridge.For(Runtime).UseNative(native);
         var launched = Host.Clock.UtcNow;
         StartInMainMenu();
-        var menu = Find<MainMenuController>()!;
+        var menu = Find<MainController>()!;
         // The pause counts from the game's start, not from the first time an advert is thought of.
         var started = InterstitialPacing.For(Runtime).LastDateTime;
         Assert.Equal(launched, started);
@@ -77,7 +77,7 @@ public sealed class PlatformInTheGameTests : GameFlowTestBase
         var menu = WaitForMainMenu();
         Assert.Equal(["MainMenu_Loaded"], resolver.Events);
 
-        menu.Action_SplitScreen();
+        menu.PlayMode_Split();
         // Started once a track is picked, not when the choice opens.
         Assert.Equal(["MainMenu_Loaded"], resolver.Events);
         Press(Key.Enter);

@@ -5,6 +5,9 @@ using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race.Boats;
+using WakeDuel.Race.Combos;
+using WakeDuel.Content.Audio;
+using WakeDuel.Engine.Audio;
 
 namespace WakeDuel.Content.Boats;
 
@@ -98,6 +101,16 @@ public static class BoatTemplates
             ImmersionTr = immersion.Transform,
         });
 
+        // Coins ring on a source of the boat's own; the combo counter rides along.
+        var sounds = root.AddComponent(new BoatSounds
+        {
+            EffectCombo1 = BoatEffectSounds.ComboStep(1),
+            EffectCombo2 = BoatEffectSounds.ComboStep(2),
+            EffectCombo3 = BoatEffectSounds.ComboStep(3),
+        });
+        sounds.ExternalEffectsRef = root.AddComponent(new AudioSource { Volume = 0.8f });
+        var combos = root.AddComponent<BoatComboCollector>();
+
         var manipulator = root.AddComponent<BoatManipulator>();
         root.AddComponent(new BoatLogic
         {
@@ -105,6 +118,7 @@ public static class BoatTemplates
             ModelRef = model.Transform,
             Manipulator = manipulator,
             DriverPlacer = seat.Transform,
+            Combos = combos,
         });
         SetLayer(root, Conventions.Layers.Boat);
     }

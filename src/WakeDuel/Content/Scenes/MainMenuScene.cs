@@ -1,10 +1,10 @@
+using WakeDuel.Content.MainMenu;
 using WakeDuel.Content.Tracks;
 using WakeDuel.Engine.Scenes;
-using WakeDuel.Menu;
 
 namespace WakeDuel.Content.Scenes;
 
-/// <summary>Scene 0, the main menu: the loading screen and the interim menu, with the tracks read afresh for its track choice.</summary>
+/// <summary>Scene 0, the main menu: the loading screen, the adverts, the waiting picture and the menu, with the tracks read afresh for its track choice.</summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene)

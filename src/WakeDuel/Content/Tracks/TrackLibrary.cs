@@ -25,7 +25,7 @@ public static class TrackLibrary
     /// <summary>The checked files of a runtime's player tracks, by id; their scenes build from these.</summary>
     private sealed class Checked
     {
-        public readonly Dictionary<TracksIds, TrackFile> Files = new();
+        public readonly Dictionary<TracksIds, (string Path, string Json, TrackFile Track)> Files = new();
     }
 
     /// <summary>The data folder's track folder of <paramref name="runtime"/>.</summary>
@@ -62,14 +62,15 @@ public static class TrackLibrary
             }
             taken[id] = name;
             var problems = new List<TrackProblem>();
-            if (!TrackFileReader.TryReadFile(Path.Combine(folder, name), name, out var track, problems) || track == null)
+            string path = Path.Combine(folder, name);
+            if (!TrackFileReader.TryReadFile(path, name, out var track, out string json, problems) || track == null)
             {
                 var first = problems.Count > 0 ? problems[0] : new TrackProblem(name, "(file)", "it cannot be read");
                 entries.Add(entry with { Problem = first.Field == "(file)" ? first.Message : $"{first.Field}: {first.Message}" });
                 Log.Warn($"Трасса игрока '{name}' не годится: {first}");
                 continue;
             }
-            checkedFiles.Files[id] = track;
+            checkedFiles.Files[id] = (path, json, track);
             if (runtime.Scenes.Catalogue.Get(scene) == null)
             {
                 var trackId = id;
@@ -132,12 +133,13 @@ public static class TrackLibrary
     private static void BuildPlayerTrack(Scene scene, TracksIds id)
     {
         var files = scene.Runtime.Services.Find<Checked>();
-        if (files != null && files.Files.TryGetValue(id, out var track))
+        if (files != null && files.Files.TryGetValue(id, out var read))
         {
-            TrackScenes.BuildChecked(scene, TrackRoster.Of(scene.Runtime).Find(id)?.Key ?? id.ToString(), track);
+            // Keyed by the file's path and text: raced again unchanged, the track is not built again.
+            TrackScenes.BuildChecked(scene, read.Path, read.Json, read.Track);
             return;
         }
         Log.Error($"Трасса игрока {(int)id} не проверена перед гонкой; гонка идёт на запасной прямой.");
-        TrackScenes.BuildChecked(scene, id.ToString(), null);
+        TrackScenes.BuildChecked(scene, id.ToString(), "", null);
     }
 }

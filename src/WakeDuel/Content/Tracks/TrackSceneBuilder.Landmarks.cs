@@ -12,6 +12,7 @@ public static partial class TrackSceneBuilder
     /// <summary>
     /// The harbour's and the gorge's props: moored boats that rock at their berths, piers a boat
     /// runs into rather than through, warehouses and a crane on the quay, lanterns along the river.
+    /// All but the boats stand still, so the cameras find them in the tree of static renderers.
     /// </summary>
     private static void BuildLandmarks(SceneObject root, TrackFile track)
     {
@@ -31,7 +32,7 @@ public static partial class TrackSceneBuilder
                     break;
                 case "pier":
                     var pier = Posed(holder, "Pier", at, d.Yaw, d.Scale);
-                    pier.AddComponent<MeshRenderer>().Set(LandmarkMeshes.Pier, TrackProps.Lit);
+                    pier.AddComponent(Still()).Set(LandmarkMeshes.Pier, TrackProps.Lit);
                     pier.Layer = Conventions.Layers.Ground;
                     var deck = pier.AddComponent<BoxCollider>();
                     deck.Size = LandmarkMeshes.PierSize with { Y = 6f };
@@ -39,19 +40,21 @@ public static partial class TrackSceneBuilder
                     SlipperyPost(deck);
                     break;
                 case "warehouse":
-                    Posed(holder, "Warehouse", at, d.Yaw, d.Scale).AddComponent<MeshRenderer>().Set(LandmarkMeshes.Warehouse, TrackProps.Lit);
+                    Posed(holder, "Warehouse", at, d.Yaw, d.Scale).AddComponent(Still()).Set(LandmarkMeshes.Warehouse, TrackProps.Lit);
                     break;
                 case "crane":
-                    Posed(holder, "Crane", at, d.Yaw, d.Scale).AddComponent<MeshRenderer>().Set(LandmarkMeshes.Crane, TrackProps.Lit);
+                    Posed(holder, "Crane", at, d.Yaw, d.Scale).AddComponent(Still()).Set(LandmarkMeshes.Crane, TrackProps.Lit);
                     break;
                 case "lantern":
                     var lantern = Posed(holder, "Lantern", at, d.Yaw, d.Scale);
-                    lantern.AddComponent<MeshRenderer>().Set(LandmarkMeshes.LanternPost, TrackProps.Lit);
+                    lantern.AddComponent(Still()).Set(LandmarkMeshes.LanternPost, TrackProps.Lit);
                     var glow = lantern.CreateChild("Glow");
                     glow.Transform.LocalPosition = new Vector3(0f, LandmarkMeshes.LanternHeight, 0f);
-                    glow.AddComponent<MeshRenderer>().Set(LandmarkMeshes.LanternGlow, DecorationMeshes.Glow);
+                    glow.AddComponent(Still()).Set(LandmarkMeshes.LanternGlow, DecorationMeshes.Glow);
                     break;
             }
         }
     }
+
+    private static MeshRenderer Still() => new() { IsStatic = true };
 }

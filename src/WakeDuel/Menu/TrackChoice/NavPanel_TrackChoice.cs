@@ -33,6 +33,12 @@ public sealed class NavPanel_TrackChoice : NavPanel
     public NavButton? NextButton;
     public NavButton? BackButton;
 
+    /// <summary>Hides the logo while the choice is up: it needs the whole screen.</summary>
+    public MainController? Controller;
+
+    /// <summary>The colour of a sound track's best time and length.</summary>
+    public Color DetailColour = MenuWidgets.Hint;
+
     private RaceModes _mode;
     private Action<TracksIds>? _start;
     private IReadOnlyList<TrackEntry> _entries = [];
@@ -125,6 +131,8 @@ public sealed class NavPanel_TrackChoice : NavPanel
         return item != null && item.RecordTime < TrackItem.NoRecordTime && item.RecordTime > 0f ? item.RecordTime : null;
     }
 
+    protected override void OnSetAsActive(int activeButtonIndex, bool forceFromInit) => Controller?.API_LogoCanvasHide();
+
     // The captions are written here, not by the catalogue: a language change would blank them.
     protected override void OnLanguageChanged(GameLanguages language) => ShowPage();
 
@@ -148,10 +156,11 @@ public sealed class NavPanel_TrackChoice : NavPanel
             CaptionOf(Rows[row]).Text = entry.DisplayName;
             var detail = RowDetails[row];
             detail.Text = DetailOf(entry, records);
-            detail.Color = entry.CanRace ? MenuWidgets.Hint : Broken;
+            detail.Color = entry.CanRace ? DetailColour : Broken;
         }
-        if (PrevButton != null) CaptionOf(PrevButton).Text = "«";
-        if (NextButton != null) CaptionOf(NextButton).Text = "»";
+        // The page buttons show arrows; a caption left to the catalogue would read "NOP".
+        if (PrevButton != null) CaptionOf(PrevButton).Text = "";
+        if (NextButton != null) CaptionOf(NextButton).Text = "";
         bool pages = PageCount > 1;
         foreach (var b in new[] { PrevButton, NextButton })
         {
@@ -171,7 +180,7 @@ public sealed class NavPanel_TrackChoice : NavPanel
         _shownFor = ActiveButton;
         var entry = Highlighted;
         if (entry is { CanRace: false }) SetStatus(Fill(KoTextes.Textes.Tracks_Choice_CannotRace, entry.Problem!), Broken);
-        else if (entry is { IsPlayerTrack: true }) SetStatus(Fill(KoTextes.Textes.Tracks_Choice_Player, entry.Key), MenuWidgets.Hint);
+        else if (entry is { IsPlayerTrack: true }) SetStatus(Fill(KoTextes.Textes.Tracks_Choice_Player, entry.Key), DetailColour);
         else SetStatus("", Color.White);
     }
 

@@ -79,9 +79,14 @@ public static class TrackFileReader
     /// line): only a plain file of at most <see cref="MaxFileBytes"/> is read, never a link, a
     /// FIFO or a device; <paramref name="label"/> names it in the problems.
     /// </summary>
-    public static bool TryReadFile(string path, string label, out TrackFile? track, List<TrackProblem> problems)
+    public static bool TryReadFile(string path, string label, out TrackFile? track, List<TrackProblem> problems) =>
+        TryReadFile(path, label, out track, out _, problems);
+
+    /// <summary>As <see cref="TryReadFile(string, string, out TrackFile?, List{TrackProblem})"/>, also answering the text read (empty when none was).</summary>
+    public static bool TryReadFile(string path, string label, out TrackFile? track, out string json, List<TrackProblem> problems)
     {
         track = null;
+        json = "";
         var read = RegularFile.Read(path, MaxFileBytes);
         if (!read.IsRead)
         {
@@ -95,7 +100,6 @@ public static class TrackFileReader
             problems.Add(new TrackProblem(label, "(file)", why));
             return false;
         }
-        string json;
         try
         {
             json = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(read.Bytes!);

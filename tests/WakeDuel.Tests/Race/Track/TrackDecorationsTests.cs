@@ -106,7 +106,11 @@ public class TrackDecorationsTests
         MathHelpers.Seed(2024);
         int expected = MathHelpers.Rnd.Next();
         MathHelpers.Seed(2024);
-        var (host, _, _, _) = Track(game);
+        var (host, lively, _, _) = Track(game);
+        // The race's items (a prize box turns to a random heading as it starts) may draw; the decorations may not.
+        var items = lively.Parent!.FindChild("Items");
+        Assert.NotNull(items);
+        items.SetActive(false);
         host.RunFrames(100);
         Assert.Equal(expected, MathHelpers.Rnd.Next());
     }

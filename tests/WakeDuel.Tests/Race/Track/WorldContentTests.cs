@@ -61,8 +61,10 @@ public class WorldContentTests
         Assert.False(address.IsInited);
         address.Init();
         Assert.True(address.IsInited);
+        // A bare table also says its coin assets are missing; only what the track look-up says counts here.
+        int before = errors.Lines.Count;
         Assert.Equal(scene, address.GetTrack(id));
-        Assert.Equal(logged, errors.Lines.Any(l => l.Contains(((int)id).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)));
+        Assert.Equal(logged, errors.Lines.Skip(before).Any(l => l.Contains(((int)id).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)));
     }
 
     [Fact]
