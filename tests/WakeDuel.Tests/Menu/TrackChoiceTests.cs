@@ -121,31 +121,43 @@ public sealed class TrackChoiceTests : GameFlowTestBase
         Assert.Equal("Sunset Gorge", choice.Rows[1].RefTextTitle!.TextRef!.Text);
     }
 
-    public static TheoryData<int, int, int> Screens => new()
+    // Width, height, interface scale, and the player's own tracks beside the shipped three.
+    public static TheoryData<int, int, int, int> Screens => new()
     {
-        { 1280, 720, 100 },
-        { 1280, 720, 150 },
-        { 1920, 1080, 150 },
-        { 1024, 768, 150 },
+        { 1280, 720, 100, 0 },
+        { 1280, 720, 150, 0 },
+        { 1280, 720, 150, 5 },
+        { 1920, 1080, 150, 5 },
+        { 1024, 768, 150, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_choice_stays_whole_on_the_window_at_any_interface_scale(int width, int height, int scale)
+    public void The_choice_stays_whole_on_the_window_at_any_interface_scale(int width, int height, int scale, int playerTracks)
     {
+        Directory.CreateDirectory(PlayerFolder);
+        for (int i = 0; i < playerTracks; i++) File.WriteAllText(Path.Combine(PlayerFolder, $"t{i}.track.json"), TrackText($"Track {i}"));
         Runtime.Display.Width = width;
         Runtime.Display.Height = height;
         var choice = OpenChoice(RaceModes.Split);
         RuZuzi.Options.SetUiScale(scale);
         Runtime.Ui.BuildDrawList(new RectF(0, 0, width, height));
-        var window = new RectF(0, 0, width, height);
-        var card = choice.Owner.FindChild("Frame")!.FindChild("Card")!.Rect().ScreenRect;
+        // The line of key hints along the bottom stays clear of it.
+        var window = new RectF(0, 0, width, height * (1f - WakeDuel.Content.MainMenu.MenuLayout.PanelsBandBottom));
+        var card = choice.Owner.FindChild("Band")!.FindChild("Frame")!.FindChild("Card")!.Rect().ScreenRect;
         Assert.True(Inside(card, window), $"the card {card} runs off the {width}x{height} window");
         // The rows, the status line and the buttons under them stay on the card, one above the other.
-        var rows = choice.Rows.Select(r => r.Owner.Rect().ScreenRect).ToList();
+        var rows = choice.Rows.Where(r => !r.IsHided).Select(r => r.Owner.Rect().ScreenRect).ToList();
+        Assert.Equal(Math.Min(choice.Entries.Count, NavPanel_TrackChoice.RowsPerPage), rows.Count);
         foreach (var r in rows.Append(choice.BackButton!.Owner.Rect().ScreenRect).Append(choice.StatusLabel!.Owner.Rect().ScreenRect))
             Assert.True(Inside(r, card), $"{r} is not on the card {card}");
         for (int i = 1; i < rows.Count; i++) Assert.True(rows[i].Y >= rows[i - 1].Y + rows[i - 1].Height, $"row {i} overlaps the one above");
+    }
+
+    private RectF BackOnScreen(NavPanel_TrackChoice choice)
+    {
+        Runtime.Ui.BuildDrawList(new RectF(0, 0, Runtime.Display.Width, Runtime.Display.Height));
+        return choice.BackButton!.Owner.Rect().ScreenRect;
     }
 
     private static bool Inside(RectF r, RectF outer) =>
@@ -196,8 +208,11 @@ public sealed class TrackChoiceTests : GameFlowTestBase
         // Down past the last row lands on Back; right of it the next page.
         for (int i = 0; i < NavPanel_TrackChoice.RowsPerPage; i++) Press(Key.Down);
         Assert.Same(choice.BackButton, choice.ActiveButton);
+        var back = BackOnScreen(choice);
         Press(Key.Right, Key.Enter);
         Assert.Equal(1, choice.Page);
+        // The last page is not full, yet the card keeps its height: Back and the arrows stay under the pointer.
+        Assert.Equal(back, BackOnScreen(choice));
         Assert.Equal("Track 3", choice.Rows[0].RefTextTitle!.TextRef!.Text);
         Assert.True(choice.Rows[2].IsHided);
         Press(Key.Up);

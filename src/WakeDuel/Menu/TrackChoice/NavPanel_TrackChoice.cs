@@ -36,6 +36,9 @@ public sealed class NavPanel_TrackChoice : NavPanel
     /// <summary>Hides the logo while the choice is up: it needs the whole screen.</summary>
     public MainController? Controller;
 
+    /// <summary>Lays the card out for this many rows: as many as a page of the list holds.</summary>
+    public Action<int>? OnRowsShown;
+
     /// <summary>The colour of a sound track's best time and length.</summary>
     public Color DetailColour = MenuWidgets.Hint;
 
@@ -79,6 +82,8 @@ public sealed class NavPanel_TrackChoice : NavPanel
         var remembered = TrackChoiceMemory.Get(mode, roster, Preferences.Shared);
         int index = Math.Max(0, IndexOf(remembered));
         _page = index / RowsPerPage;
+        // Every page keeps the height of a full one, so Back does not jump as the pages turn.
+        OnRowsShown?.Invoke(Math.Min(Rows.Length, _entries.Count));
         navigator.API_SetActiveByPanel(this);
         ShowPage();
         API_SetActiveByBtn(Rows[index % RowsPerPage]);
