@@ -12,7 +12,8 @@ namespace WakeDuel.Race.Camera;
 /// </summary>
 public sealed class SplitScreenFrame : Component
 {
-    public const int SortOrder = 30;
+    /// <summary>Under every other canvas of the race: the progress line and the pause button stand in the band.</summary>
+    public const int SortOrder = 11;
 
     private static readonly Color Band = new(0.05f, 0.08f, 0.14f);
     private static readonly Color Edge = new(1f, 1f, 1f, 0.35f);
