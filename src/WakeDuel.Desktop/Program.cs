@@ -43,6 +43,8 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, StorageFolders storage)
     {
+        // The race's sounds are made beside the start-up rather than in the race's load.
+        Content.Audio.RaceSoundCatalogue.WarmUp();
         using var host = new HeadlessHost(storage: storage);
         string? scene = PickScene(host.Runtime, options);
         if (scene == null) return ExitUsage;
@@ -107,8 +109,9 @@ public static class Program
         // The window takes a while to open and the menu waits for the player: time enough to
         // compile the game's code before a race first runs it.
         JitWarmUp.Start(typeof(Runtime).Assembly, typeof(Engine.Raylib.RaylibHost).Assembly, typeof(Content.Scenes.GameStart).Assembly, typeof(Program).Assembly);
-        // The same wait paints the career's pictures, so its screen opens at once.
+        // The same wait paints the career's pictures, so its screen opens at once, and makes the race's sounds.
         Content.Art.GameArt.WarmUp();
+        Content.Audio.RaceSoundCatalogue.WarmUp();
         using var runtime = new Runtime(storage: storage);
         string? scene = PickScene(runtime, options);
         if (scene == null) return ExitUsage;

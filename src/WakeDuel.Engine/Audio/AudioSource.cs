@@ -70,7 +70,9 @@ public sealed class AudioSource : Component
     {
         if (clip == null || !CanSound) return;
         var device = Runtime.Audio.Device;
-        _oneShots.RemoveAll(v => !device.IsPlaying(v));
+        // A plain loop: a predicate over the device would be a new closure on every shot, in racing frames too.
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+            if (!device.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
         int voice = Runtime.Audio.Play(clip, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), _pitch, false);
         if (voice != 0) _oneShots.Add(voice);
     }

@@ -40,7 +40,13 @@ public static class RaceScene
         });
         var inputs = managers.AddComponent<LevelInputs>();
         var waypoints = managers.AddComponent<WaypointManager>();
-        var sounds = managers.AddComponent<LevelSounds>();
+        var sounds = managers.AddComponent(new LevelSounds
+        {
+            AudioFx = managers.AddComponent(new Engine.Audio.AudioSource { Volume = 0.8f }),
+            AudioFinishWin = RaceSounds.FinishWin(),
+            AudioFinishLose = RaceSounds.FinishLose(),
+            AudioKnockingFence1 = KnockSounds.WoodCrack(),
+        });
         var touch = managers.AddComponent<LevelTouch>();
         var touchParts = TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
         var meta = managers.AddComponent<LevelMetaManager>();

@@ -34,6 +34,8 @@ public static partial class TrackSceneBuilder
         world.Waypoints = BuildWaypoints(root, track);
         world.PlacerBoatsBottoms = root.CreateChild("PlacerBoatsBottoms").Transform;
         world.PlacerBoats = root.CreateChild("PlacerBoats").Transform;
+        world.FallSplashPref = Boats.BoatWaterEffects.FallSplash;
+        world.FallSplashCenterPref = Boats.BoatWaterEffects.FallSplashCenter;
         BuildFinish(root, track.Finish!);
         BuildShores(root, channel, track.Islands, waterY, track.Scenery.Seed);
         BuildScenery(root, channel, track.Scenery, waterY);
