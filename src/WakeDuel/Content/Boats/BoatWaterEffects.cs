@@ -13,10 +13,10 @@ namespace WakeDuel.Content.Boats;
 /// </summary>
 public static class BoatWaterEffects
 {
-    /// <summary>Height of the foam above the water plane, clear of the small waves drawn on it.</summary>
-    public const float FoamLift = 0.07f;
+    /// <summary>Height of the foam above the drawn water surface it rides.</summary>
+    public const float FoamLift = 0.05f;
 
-    private static readonly Color Foam = new(0.96f, 0.98f, 1f, 0.6f);
+    private static readonly Color Foam = new(0.96f, 0.98f, 1f, 0.9f);
     private static readonly Color Spray = new(0.93f, 0.97f, 1f, 0.75f);
     private static readonly Color Droplet = new(0.82f, 0.92f, 1f, 0.9f);
     private static readonly Color Streak = new(0.55f, 0.9f, 1f, 0.9f);
@@ -40,6 +40,8 @@ public static class BoatWaterEffects
     {
         var ps = Emitter(root, "ParticleWaterWaves", new Vector3(0f, FoamLift, sternZ + 0.3f), Down);
         ps.Alignment = ParticleAlignment.Horizontal;
+        ps.FollowsWaterSurface = true;
+        ps.Texture = FoamTextures.Patch;
         ps.RateOverTime = 0f;
         ps.RateOverDistance = 1.4f;
         ps.StartLifetime = new FloatRange(1.3f, 1.7f);
@@ -116,10 +118,12 @@ public static class BoatWaterEffects
     {
         var trail = root.AddComponent<TrailRenderer>();
         trail.Alignment = TrailAlignment.Horizontal;
+        trail.FollowsWaterSurface = true;
+        trail.Texture = FoamTextures.Wake;
         trail.Lifetime = 2.2f;
         trail.StartWidth = 1.0f;
         trail.EndWidth = 2.6f;
-        trail.StartColor = new Color(0.96f, 0.98f, 1f, 0.5f);
+        trail.StartColor = new Color(0.96f, 0.98f, 1f, 0.8f);
         trail.EndColor = new Color(0.96f, 0.98f, 1f, 0f);
         trail.MinVertexDistance = 0.6f;
     }
@@ -156,6 +160,8 @@ public static class BoatWaterEffects
         ring.RateOverTime = 0f;
         ring.Bursts.Add(new ParticleBurst(0f, 3));
         ring.Alignment = ParticleAlignment.Horizontal;
+        ring.FollowsWaterSurface = true;
+        ring.Texture = FoamTextures.Ring;
         ring.StartLifetime = new FloatRange(0.8f, 1.1f);
         ring.StartSpeed = 0f;
         ring.StartSize = big ? 1.6f : 1.1f;

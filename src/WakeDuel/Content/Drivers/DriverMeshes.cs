@@ -10,8 +10,8 @@ namespace WakeDuel.Content.Drivers;
 /// </summary>
 public sealed class DriverMeshes
 {
-    public const float UpperArmLength = 0.3f;
-    public const float ForearmLength = 0.28f;
+    public const float UpperArmLength = 0.33f;
+    public const float ForearmLength = 0.31f;
 
     private static readonly Color Eye = new(0.08f, 0.08f, 0.1f);
     private static readonly Color Mouth = new(0.55f, 0.12f, 0.12f);
@@ -63,7 +63,7 @@ public sealed class DriverMeshes
         var c = new Vector3(0f, 0.15f, 0f);
         return MeshBuilder.Merge($"Driver_{s.Name}_Head",
             Ball(0.165f, c, s.HeadGear, new Vector3(1f, 1.02f, 1.08f)),
-            Box(new Vector3(0.05f, 0.04f, 0.36f), c + new Vector3(0f, 0.15f, 0f), s.Trim),
+            Box(new Vector3(0.045f, 0.05f, 0.22f), c + new Vector3(0f, 0.145f, 0f), s.Trim),
             Box(new Vector3(0.24f, 0.1f, 0.08f), c + new Vector3(0f, 0.01f, 0.15f), s.Visor),
             Box(new Vector3(0.16f, 0.06f, 0.06f), c + new Vector3(0f, -0.1f, 0.14f), s.HeadGear));
     }
