@@ -13,7 +13,7 @@ namespace WakeDuel.Content.Boats;
 public static class BoatPresentationBuilder
 {
     // Mix levels of the first boat; every other boat plays at 70 % of them.
-    public const float EngineVolume = 0.42f, HeelWaveVolume = 0.7f, EffectsVolume = 0.8f;
+    public const float EngineVolume = 0.3f, HeelWaveVolume = 0.7f, EffectsVolume = 0.6f;
 
     /// <summary>The dip of the hull after a high landing: down hard, a little rebound, level again.</summary>
     public static Curve ImmersionCurve() => new Curve()

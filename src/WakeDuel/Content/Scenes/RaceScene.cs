@@ -42,7 +42,7 @@ public static class RaceScene
         var waypoints = managers.AddComponent<WaypointManager>();
         var sounds = managers.AddComponent(new LevelSounds
         {
-            AudioFx = managers.AddComponent(new Engine.Audio.AudioSource { Volume = 0.8f }),
+            AudioFx = managers.AddComponent(new Engine.Audio.AudioSource { Volume = 0.6f }),
             AudioFinishWin = RaceSounds.FinishWin(),
             AudioFinishLose = RaceSounds.FinishLose(),
             AudioKnockingFence1 = KnockSounds.WoodCrack(),
