@@ -132,10 +132,31 @@ internal static class EffectsPass
         colour = trail.ColorAt(age).ToRl();
     }
 
-    /// <summary>The drawn waves' height at a point; none without settings (a trail that does not ride them).</summary>
+    /// <summary>
+    /// The swell's height at a point: the waves long enough for the water's grid to draw them as
+    /// they are. The short ones, which a grid of a few metres only samples, are left to the
+    /// effect's own lift above the water. Nothing without settings (a trail that does not ride them).
+    /// </summary>
     private readonly struct WaterLift(RenderSettings? settings, float time)
     {
-        public float At(Vector3 p) => settings == null ? 0f : settings.WaveHeightAt(p.X, p.Z, time);
+        // Shorter waves than this are drawn as their grid samples fall, not where they are.
+        private const float DrawnWavelength = 8f;
+
+        public float At(Vector3 p)
+        {
+            if (settings == null) return 0f;
+            var waves = settings.Waves;
+            float h = 0f;
+            for (int i = 0; i < waves.Count; i++)
+            {
+                var w = waves[i];
+                if (w.Wavelength < DrawnWavelength) continue;
+                float k = w.WaveNumber;
+                var d = w.UnitDirection;
+                h += w.Amplitude * MathF.Sin(k * (d.X * p.X + d.Y * p.Z) - k * w.Speed * time + w.Phase);
+            }
+            return h;
+        }
     }
 
     private static void Corner(Vector3 p, float u, float v)

@@ -46,7 +46,7 @@ public sealed class BoatViewStaging : Component
     public Moment FreezeAt = Moment.None;
 
     /// <summary>Roll, degrees, that counts as heeling well over.</summary>
-    public const float HeelDegrees = 18f;
+    public const float HeelDegrees = 24f;
 
     public View Camera = View.Driver;
 
@@ -98,7 +98,7 @@ public sealed class BoatViewStaging : Component
         var t = boat.Transform;
         var (offset, look) = Camera switch
         {
-            View.Driver => (new Vector3(0.75f, 2.35f, -0.9f), new Vector3(0f, 1.05f, 0.25f)),
+            View.Driver => (new Vector3(1.0f, 2.15f, 1.25f), new Vector3(0f, 1.05f, 0.0f)),
             View.Side => (new Vector3(5.5f, 1.1f, 0.6f), new Vector3(0f, 0.6f, 0.3f)),
             View.Stern => (new Vector3(0f, 1.5f, -6.5f), new Vector3(0f, 0.9f, 1.5f)),
             _ => (new Vector3(-4.5f, 3.2f, -8.5f), new Vector3(0f, 0.3f, -1.5f)),

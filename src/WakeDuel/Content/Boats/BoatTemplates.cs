@@ -101,7 +101,7 @@ public static class BoatTemplates
             SideSteerBodyTr = sideSteer.Transform,
             SteerWheelRef = wheel,
             WaterLevelTr = Anchor(root, "WaterLevel", new Vector3(0f, WaterLevelY, 0f)),
-            WaterTrailsPlacer = Anchor(root, "WaterTrailsPlacer", new Vector3(0f, 0.02f, stern.Z)),
+            WaterTrailsPlacer = Anchor(root, "WaterTrailsPlacer", new Vector3(0f, BoatWaterEffects.FoamLift, stern.Z)),
             BusterPlacerTr = Anchor(sideSteer, "BusterPlacer", new Vector3(0f, stern.GunwaleY + 0.2f, stern.Z + 0.25f)),
             CoinsPlacerTr = Anchor(root, "CoinsPlacer", new Vector3(0f, 1.6f, 0f)),
             FallSplashLeftTr = Anchor(root, "FallSplashLeft", new Vector3(-0.9f, FallSplashY, 0.2f)),

@@ -13,8 +13,8 @@ namespace WakeDuel.Content.Boats;
 /// </summary>
 public static class BoatWaterEffects
 {
-    /// <summary>Height of the foam above the drawn water surface it rides.</summary>
-    public const float FoamLift = 0.05f;
+    /// <summary>Height of the foam above the swell it rides: clear of the short waves drawn on top of it.</summary>
+    public const float FoamLift = 0.16f;
 
     private static readonly Color Foam = new(0.96f, 0.98f, 1f, 0.9f);
     private static readonly Color Spray = new(0.93f, 0.97f, 1f, 0.75f);
