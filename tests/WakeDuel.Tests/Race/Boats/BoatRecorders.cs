@@ -36,6 +36,7 @@ internal sealed class FakeViewer : IBoatViewer, IBoatBooster
     public void UpdateFixedDo() { }
     public IBoatBooster? Buster => this;
     public Transform? BusterPlacerTr { get; set; }
+    public Transform? CoinsPlacerTr { get; set; }
 
     public bool IsGood { get; private set; }
     public void API_BustGood(Transform parentBody) { IsGood = true; BoosterEvents.Add("good"); }
