@@ -43,11 +43,11 @@ public static class BoatWaterEffects
         ps.FollowsWaterSurface = true;
         ps.Texture = FoamTextures.Patch;
         ps.RateOverTime = 0f;
-        ps.RateOverDistance = 1.4f;
-        ps.StartLifetime = new FloatRange(1.3f, 1.7f);
+        ps.RateOverDistance = 1f;
+        ps.StartLifetime = new FloatRange(1.2f, 1.5f);
         ps.StartSpeed = 0f;
         ps.StartSize = new FloatRange(1.1f, 1.5f);
-        ps.EndSizeScale = 3f;
+        ps.EndSizeScale = 2.6f;
         ps.StartColor = Foam;
         ps.EndColor = Color.White.WithAlpha(0f);
         ps.ShapeAngle = 0f;
