@@ -142,21 +142,7 @@ internal static class EffectsPass
         // Shorter waves than this are drawn as their grid samples fall, not where they are.
         private const float DrawnWavelength = 8f;
 
-        public float At(Vector3 p)
-        {
-            if (settings == null) return 0f;
-            var waves = settings.Waves;
-            float h = 0f;
-            for (int i = 0; i < waves.Count; i++)
-            {
-                var w = waves[i];
-                if (w.Wavelength < DrawnWavelength) continue;
-                float k = w.WaveNumber;
-                var d = w.UnitDirection;
-                h += w.Amplitude * MathF.Sin(k * (d.X * p.X + d.Y * p.Z) - k * w.Speed * time + w.Phase);
-            }
-            return h;
-        }
+        public float At(Vector3 p) => settings == null ? 0f : WaterSurface.SwellHeightAt(settings.Waves, p.X, p.Z, time, DrawnWavelength);
     }
 
     private static void Corner(Vector3 p, float u, float v)
