@@ -17,12 +17,13 @@ namespace WakeDuel.Bench;
 /// frame (after the countdown) allocates. Median and p99 over every racing frame of every race.
 /// Budgets: at least 300× real time (100× the floor); logic + physics at most 2 ms; physics at
 /// most 1.3× bare Jitter2; 0 bytes per racing frame.
-/// Options: --races N (10), --verbose (each allocating racing frame and the log). Races cycle bot against bot, autopilot against bot, and split screen.
+/// Options: --races N (10), --verbose (each allocating racing frame and the log), --types (which types racing frames allocate, sampled). Races cycle bot against bot, autopilot against bot, and split screen.
 /// </summary>
 public static class RaceBench
 {
     private const float Dt = 0.02f;
     private static bool Verbose;
+    private static AllocProbe? Probe;
 
     public static int Run(string[] args)
     {
@@ -30,6 +31,8 @@ public static class RaceBench
         Log.ToConsole = false;
         Verbose = args.Contains("--verbose");
         if (Verbose) Log.AddListener((level, message) => Console.WriteLine($"  log {level}: {message}"));
+        // Sampled about every 100 KB: over a few races, which types the racing frames allocate.
+        Probe = args.Contains("--types") ? new AllocProbe() : null;
         var all = new RaceBenchSamples();
         RunRace(new RaceHarnessSetup { Seed = 1000 }, new RaceBenchSamples());
         var ratios = new List<double>();
@@ -102,6 +105,8 @@ public static class RaceBench
             Console.WriteLine($"  water: {waterPieces} stretches, {waterVertices} vertices, {waterTriangles} triangles");
             Console.WriteLine($"  track: {renderers} renderers, {vertices} vertices, {triangles} triangles");
         }
+        Probe?.Print("  allocated in racing frames by type (sampled):");
+        Probe?.Dispose();
         foreach (var (state, (frames, ms, physicsMs)) in all.Others)
             Console.WriteLine($"  {state}: {frames} frames, {ms / Math.Max(1, frames):0.000} ms each, physics {physicsMs / Math.Max(1, frames):0.000} ms");
         return 0;
@@ -148,9 +153,11 @@ public static class RaceBench
             bool racing = race.States.State == Racing;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long sim = timed.Ticks, simBytes = timed.Bytes, jitter = physics.JitterStepTicks;
+            if (Probe != null) Probe.On = racing;
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame();
             long t1 = Stopwatch.GetTimestamp();
+            if (Probe != null) Probe.On = false;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (racing && race.States.State == Racing)
             {

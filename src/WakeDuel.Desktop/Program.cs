@@ -43,7 +43,7 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, StorageFolders storage)
     {
-        // The race's sounds are made beside the start-up rather than in the race's load.
+        // The race's sounds and music are made beside the start-up rather than in the race's load.
         Content.Audio.RaceSoundCatalogue.WarmUp();
         using var host = new HeadlessHost(storage: storage);
         string? scene = PickScene(host.Runtime, options);
@@ -125,6 +125,7 @@ public static class Program
             Recorder = recorder,
             FontPath = options.FontPath,
             ScreenshotPath = options.ScreenshotPath,
+            IsSettled = Content.Scenes.GameStart.IsSettled,
             Frames = options.Frames ?? (options.ScreenshotPath != null ? LaunchOptions.DefaultScreenshotFrames : 0),
             BenchmarkSeconds = options.BenchmarkSeconds,
             SceneName = scene,
@@ -145,6 +146,7 @@ public static class Program
         string? requested = options.Scene;
         if (requested == Content.Scenes.GameStart.QuickRace && options.Mode != null) requested = Content.Scenes.GameStart.LauncherFor(options.Mode);
         if (requested == null) return first;
+        requested = Content.Scenes.GameStart.LaunchSceneFor(requested);
         string? found = DesktopScenes.Resolve(runtime, requested, out string known);
         if (found == null) Console.Error.WriteLine($"WakeDuel: there is no scene '{requested}'. Scenes: {known}.");
         return found;

@@ -42,13 +42,16 @@ public sealed unsafe class FontLibrary : IDisposable
 
     public bool UsesBuiltInFont => _builtIn;
 
-    /// <summary>Latin 32–126, Latin-1 0xA0–0xFF and Cyrillic 0x400–0x4FF.</summary>
+    /// <summary>Latin 32–126, Latin-1 0xA0–0xFF, Cyrillic 0x400–0x4FF and the common punctuation (dashes, quotes, ellipsis, bullet).</summary>
     public static int[] Codepoints()
     {
-        var list = new List<int>(447);
+        var list = new List<int>(480);
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
         for (int c = 0x400; c <= 0x4FF; c++) list.Add(c);
+        // The texts use the dash and the typographic quotes; without them they draw as '?'.
+        for (int c = 0x2010; c <= 0x2026; c++) list.Add(c);
+        list.Add(0x2116);
         return list.ToArray();
     }
 

@@ -51,6 +51,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>Whose volume the player's settings apply to it: effects (the default) or music.</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>Plays <see cref="Clip"/> when the source is first enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -63,16 +66,19 @@ public sealed class AudioSource : Component
         StopMain();
         if (Clip == null || !CanSound) return;
         _voice = Runtime.Audio.Play(Clip, EffectiveVolume, _pitch, Loop);
+        if (_voice != 0) Runtime.Audio.Sounding(this, true);
     }
 
     /// <summary>Plays a clip once over whatever this source is playing.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !CanSound) return;
+        // Forget the one-shots that have ended, without a closure: coins ding many times a race.
         var device = Runtime.Audio.Device;
-        // A plain loop: a predicate over the device would be a new closure on every shot, in racing frames too.
-        for (int i = _oneShots.Count - 1; i >= 0; i--)
-            if (!device.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
+        int kept = 0;
+        for (int i = 0; i < _oneShots.Count; i++)
+            if (device.IsPlaying(_oneShots[i])) _oneShots[kept++] = _oneShots[i];
+        _oneShots.RemoveRange(kept, _oneShots.Count - kept);
         int voice = Runtime.Audio.Play(clip, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), _pitch, false);
         if (voice != 0) _oneShots.Add(voice);
     }
@@ -97,14 +103,17 @@ public sealed class AudioSource : Component
 
     private bool CanSound => Owner != null && Owner.ActiveInHierarchy && Enabled && !IsDestroyed;
 
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    private float EffectiveVolume => _mute ? 0f : _volume * Runtime.Audio.GetGroupVolume(Group);
 
     private void StopMain()
     {
         if (_voice == 0) return;
         Runtime.Audio.Device.Stop(_voice);
         _voice = 0;
+        Runtime.Audio.Sounding(this, false);
     }
+
+    internal void PushVolume() => PushVoice();
 
     private void PushVoice()
     {

@@ -78,7 +78,8 @@ public sealed partial class Runtime
     private static void MarkDestroying(SceneObject obj)
     {
         obj.IsDestroying = true;
-        foreach (var child in obj.Transform.Children) MarkDestroying(child.Owner);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroying(children[i].Owner);
     }
 
     /// <summary>Carries out every destroy asked for so far, including those asked for by OnDestroy.</summary>
@@ -86,23 +87,25 @@ public sealed partial class Runtime
     {
         while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
         {
+            // Swapped for a spare list rather than copied: a race removes debris every few seconds.
             if (_destroyComponents.Count > 0)
             {
-                var comps = _destroyComponents.ToArray();
-                _destroyComponents.Clear();
-                foreach (var c in comps) DestroyComponentNow(c);
+                (_destroyComponentsNow, _destroyComponents) = (_destroyComponents, _destroyComponentsNow);
+                for (int i = 0; i < _destroyComponentsNow.Count; i++) DestroyComponentNow(_destroyComponentsNow[i]);
+                _destroyComponentsNow.Clear();
             }
             if (_destroyObjects.Count > 0)
             {
-                var objs = _destroyObjects.ToArray();
-                _destroyObjects.Clear();
-                foreach (var o in objs)
+                (_destroyObjectsNow, _destroyObjects) = (_destroyObjects, _destroyObjectsNow);
+                for (int i = 0; i < _destroyObjectsNow.Count; i++)
                 {
+                    var o = _destroyObjectsNow[i];
                     if (o.IsDestroyed) continue;
                     DestroyTree(o);
                     if (o.Parent != null) o.Transform.SetParent(null, keepWorld: false);
                     o.Scene.RemoveRoot(o);
                 }
+                _destroyObjectsNow.Clear();
             }
         }
     }

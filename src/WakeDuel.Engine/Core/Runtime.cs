@@ -23,8 +23,10 @@ public sealed partial class Runtime : IDisposable
     private readonly ComponentList _fixedUpdate = new();
     private readonly ComponentList _lateUpdate = new();
     private readonly List<Component> _startQueue = new();
-    private readonly List<SceneObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
+    private List<SceneObject> _destroyObjects = new();
+    private List<Component> _destroyComponents = new();
+    private List<SceneObject> _destroyObjectsNow = new();
+    private List<Component> _destroyComponentsNow = new();
     private float _fixedAccumulator;
 
     private readonly bool _ownsStorage;

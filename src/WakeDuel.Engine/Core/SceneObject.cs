@@ -219,7 +219,8 @@ public sealed class SceneObject
     private void SetSceneRecursive(Scene scene)
     {
         Scene = scene;
-        foreach (var c in Transform.Children) c.Owner.SetSceneRecursive(scene);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Owner.SetSceneRecursive(scene);
     }
 
     private void RefreshActiveInHierarchy()

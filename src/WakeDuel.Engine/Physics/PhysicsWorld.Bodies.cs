@@ -232,7 +232,18 @@ public sealed partial class PhysicsWorld
         jb.Data.DeltaVelocity = JVector.Zero;
         jb.Data.DeltaAngularVelocity = JVector.Zero;
         rb.AsleepDeltaWritten = false;
-        RebuildBody(rb);
+        // Only a static-scenery collider (a mesh) depends on the motion, as a dynamic body leaves
+        // it out: any other body keeps its shapes, and changing over builds nothing.
+        bool sameShapes = true;
+        for (int i = 0; i < rb.Colliders.Count; i++)
+            if (!rb.Colliders[i].SupportsDynamic) sameShapes = false;
+        if (!sameShapes)
+        {
+            RebuildBody(rb);
+            return;
+        }
+        UpdateMass(rb);
+        jb.SetActivationState(true);
     }
 
     internal void OnBodyDetectionChanged(RigidBody rb)

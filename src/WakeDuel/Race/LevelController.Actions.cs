@@ -3,6 +3,7 @@ using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Platform.Analytics;
 using WakeDuel.Race.Boats;
+using WakeDuel.Race.Items;
 
 namespace WakeDuel.Race;
 
@@ -55,7 +56,20 @@ public sealed partial class LevelController
             return;
         }
         if (!LeaveScene()) return;
+        NextSplitRound(RuZuzi.RaceStates);
         RuZuzi.GoToLevel(1f);
+    }
+
+    /// <summary>
+    /// Split screen raced again: the next race of the match, its number one past the races the
+    /// tally has counted; a match already decided starts over with a fresh tally.
+    /// </summary>
+    public static void NextSplitRound(RaceStates setUp)
+    {
+        if (setUp.Mode != RaceModes.Split) return;
+        if (setUp.SplitTournament.IsTournamentEnd()) setUp.SplitTournament = new StatesSplitTournament();
+        var tally = setUp.SplitTournament;
+        setUp.RoundNumber = tally.Player_1.Wins + tally.Player_2.Wins + 1;
     }
 
     /// <summary>Whether a race of <paramref name="mode"/> may be raced again from its results: not a career race, whose winnings wait for the career.</summary>
@@ -83,6 +97,11 @@ public sealed partial class LevelController
         return true;
     }
 
+    // Prize bursts asked for and not yet arrived, in the order asked: the asset system hands
+    // instances out in that order, and no closure is made per prize.
+    private readonly List<(BoatLogic Boat, int Count)> _pendingPrizes = new(4);
+    private Action<SceneObject>? _onPrizeBunchArrived;
+
     /// <summary>Pays <paramref name="count"/> coins to <paramref name="boat"/> through a coin bunch under <see cref="PlacerStuffs"/>.</summary>
     public void PRIZE_Coins(BoatLogic boat, int count)
     {
@@ -93,17 +112,28 @@ public sealed partial class LevelController
             Log.Warn("Не указан генератор монет (CoinAutoBunchRef).");
             return;
         }
-        Runtime.Assets.InstantiateAsync(generator, PlacerStuffs, obj =>
+        _pendingPrizes.Add((boat, count));
+        _onPrizeBunchArrived ??= OnPrizeBunchArrived;
+        Runtime.Assets.InstantiateAsync(generator, PlacerStuffs, _onPrizeBunchArrived);
+    }
+
+    private void OnPrizeBunchArrived(SceneObject obj)
+    {
+        if (_pendingPrizes.Count == 0)
         {
-            var bunch = obj.GetComponent<CoinAutoBunch>();
-            if (bunch == null || Handbook.IsDestoyed())
-            {
-                if (bunch == null) Log.Error($"У генератора монет '{generator.Key}' нет CoinAutoBunch.");
-                Runtime.Assets.ReleaseInstance(obj);
-                return;
-            }
-            bunch.Begin(count, boat, PrizeCoinsInterval(count));
-        });
+            Runtime.Assets.ReleaseInstance(obj);
+            return;
+        }
+        var (boat, count) = _pendingPrizes[0];
+        _pendingPrizes.RemoveAt(0);
+        var bunch = obj.GetComponent<CoinAutoBunch>();
+        if (bunch == null || Handbook.IsDestoyed())
+        {
+            if (bunch == null) Log.Error($"У генератора монет '{obj.Name}' нет CoinAutoBunch.");
+            Runtime.Assets.ReleaseInstance(obj);
+            return;
+        }
+        bunch.Init(boat, count);
     }
 
     public static float PrizeCoinsInterval(int count) => count > PrizeCoinsFastThreshold ? PrizeCoinsIntervalFast : PrizeCoinsIntervalNormal;

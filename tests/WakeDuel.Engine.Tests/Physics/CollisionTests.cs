@@ -192,6 +192,26 @@ public class CollisionTests
     }
 
     [Fact]
+    public void Switching_a_box_between_kinematic_and_dynamic_builds_nothing_and_it_still_lands()
+    {
+        using var f = new PhysicsFixture();
+        f.Object("ground", new Vector3(0, -0.5f, 0)).AddComponent(new BoxCollider { Size = new Vector3(20, 1, 20) });
+        var piece = f.DynamicBox("piece", new Vector3(0, 3, 0), Vector3.One);
+        piece.IsKinematic = true;
+        f.Steps(5);
+        piece.IsKinematic = false;
+        piece.IsKinematic = true;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        piece.IsKinematic = false;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        f.Steps(100);
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(piece.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
     public void A_mesh_ramp_holds_a_body_and_a_bad_mesh_is_refused()
     {
         using var f = new PhysicsFixture();

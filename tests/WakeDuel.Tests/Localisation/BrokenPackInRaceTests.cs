@@ -39,7 +39,7 @@ public sealed class BrokenPackInRaceTests : GameFlowTestBase
         {
             StartInMainMenu();
             WaitForMainMenu();
-            Press(Key.Down, Key.Enter);
+            PressPlayMode(RaceModes.Split);
             var controller = WaitForCountdown();
             Assert.Equal(RaceModes.Split, RuZuzi.RaceStates.Mode);
             Assert.True(Host.RunUntil(() => Handbook.States!.State == LevelStates.LevelStatesIds.RaceEnd, 60 * 240), "the race never ended");
@@ -47,8 +47,9 @@ public sealed class BrokenPackInRaceTests : GameFlowTestBase
             Assert.True(Host.RunUntil(() => panel.IsShown, 60 * 30), "the results never showed");
             Host.RunFrames(30);
 
-            Assert.EndsWith(" wins!", panel.TitleLabel!.Text);
-            Assert.Contains("Игрок ", panel.TitleLabel.Text);
+            var headline = Find<LevelUI_WinnerLoosers>()!.HeadlineText!;
+            Assert.EndsWith(" wins!", headline.Text);
+            Assert.Contains("Игрок ", headline.Text);
             Assert.Matches(@"^[12]\. Игрок 1$", panel.Name1Label!.Text);
             Assert.Matches(@"^[12]\. Игрок 2$", panel.Name2Label!.Text);
             Assert.Single(warnings, w => w.Contains("Level_End_Player'", StringComparison.Ordinal));

@@ -103,7 +103,14 @@ public sealed class TextFormatTests : IDisposable
         try
         {
             foreach (var id in Enum.GetValues<Textes>())
-                Assert.True(TextFormat.IsValid(GetText(id), 1), $"{id}: \"{GetText(id)}\"");
+            {
+                // Each text takes as many values as the places it names, numbered from 0 without a gap.
+                string text = GetText(id);
+                var places = System.Text.RegularExpressions.Regex.Matches(text.Replace("{{", "", StringComparison.Ordinal), @"\{(\d+)")
+                    .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).Distinct().Order().ToList();
+                Assert.True(places.SequenceEqual(Enumerable.Range(0, places.Count)), $"{id}: \"{text}\" skips a place");
+                Assert.True(TextFormat.IsValid(text, Math.Max(1, places.Count)), $"{id}: \"{text}\"");
+            }
         }
         finally
         {

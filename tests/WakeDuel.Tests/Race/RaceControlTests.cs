@@ -6,6 +6,7 @@ using WakeDuel.Race;
 using WakeDuel.Tests.Core;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 using WakeDuel.Race.Boats;
+using WakeDuel.Race.Items;
 
 namespace WakeDuel.Tests.Race;
 
@@ -95,7 +96,8 @@ public sealed class RaceControlTests : GameRootTestBase
         controller.PRIZE_Coins(boat, count);
         Host.RunFrames(2);
 
-        var bunch = Assert.Single(controller.PlacerStuffs!.Children).Owner.GetComponent<CoinAutoBunch>()!;
+        // The burst's coins arrive beside it under the same placer.
+        var bunch = Assert.Single(controller.PlacerStuffs!.Children.Select(c => c.Owner.GetComponent<CoinAutoBunch>()).OfType<CoinAutoBunch>());
         Assert.True(bunch.IsStarted);
         Assert.Equal(count, bunch.Count);
         Assert.Same(boat, bunch.Boat);

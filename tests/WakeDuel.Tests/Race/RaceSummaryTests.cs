@@ -5,6 +5,7 @@ using WakeDuel.Engine.Logging;
 using WakeDuel.Harness;
 using WakeDuel.Race;
 using WakeDuel.Race.Boats;
+using WakeDuel.Race.Items;
 using WakeDuel.Tables;
 using WakeDuel.Tests.Race.Boats;
 
@@ -37,7 +38,7 @@ public sealed class RaceSummaryTests
     }
 
     [Fact]
-    public void A_race_writes_its_line_once_when_it_ends_with_the_winners_time_and_the_start_boosts()
+    public void A_race_writes_its_line_once_when_it_ends_with_the_winners_time_and_every_boost_started()
     {
         var lines = new List<string>();
         int thread = Environment.CurrentManagedThreadId;
@@ -46,20 +47,32 @@ public sealed class RaceSummaryTests
             if (Environment.CurrentManagedThreadId == thread && message.StartsWith("race ", StringComparison.Ordinal)) lines.Add(message);
         }
         Log.AddListener(Listen);
-        RaceReport report;
+        HarnessRace race;
+        var startBoost = new bool[2];
         try
         {
-            report = RaceHarness.Run(new RaceHarnessSetup { Seed = 3, Level1 = BotLevel.Epic, Level2 = BotLevel.Easy });
+            using var host = new HeadlessHost();
+            race = RaceHarness.Start(host, new RaceHarnessSetup { Seed = 3, Level1 = BotLevel.Epic, Level2 = BotLevel.Easy });
+            Assert.True(host.RunUntil(() => race.States.State == LevelStates.LevelStatesIds.Racing, 1000));
+            // A start boost that worked is running on the first racing frame.
+            for (int i = 0; i < 2; i++) startBoost[i] = race.Boats[i].IsBust();
+            Assert.True(host.RunUntil(() => race.Controller.IsSummaryWritten, 300 * 50));
         }
         finally
         {
             Log.RemoveListener(Listen);
         }
         var line = Assert.Single(lines);
-        var winner = report.Boats.Single(b => b.Position == 1);
-        Assert.Contains($"winner={winner.Slot} ", line);
-        Assert.Contains(FormattableString.Invariant($"time{winner.Slot}={winner.Time:0.00} "), line);
-        foreach (var b in report.Boats) Assert.Contains($"boosts{b.Slot}={(b.StartBoostWorked ? 1 : 0)} ", line);
+        var winner = race.Boats.Single(b => b.FinishPosition == 1);
+        Assert.Contains($"winner={winner.BoatNumber} ", line);
+        Assert.Contains(FormattableString.Invariant($"time{winner.BoatNumber}={winner.RaceFinishTime:0.00} "), line);
+        // The start boost and every prize box that came up a boost count; the track has no pads yet.
+        var boxes = race.World.Owner.GetComponentsInChildren<PrizeLogic>();
+        for (int i = 0; i < 2; i++)
+        {
+            int fromBoxes = boxes.Count(p => p.TakenBy == race.Boats[i] && p.Given == PrizeLogic.PrizeLogicTypes.Booster);
+            Assert.Contains($"boosts{i + 1}={(startBoost[i] ? 1 : 0) + fromBoxes} ", line);
+        }
         Assert.StartsWith("race mode=Single track=Test ", line);
     }
 

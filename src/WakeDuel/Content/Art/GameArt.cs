@@ -12,6 +12,9 @@ public static class GameArt
 {
     private static readonly Action[] Jobs =
     [
+        // The main menu's own, first: its first frame waits for them.
+        () => _ = MenuArt.Backdrop,
+        () => { _ = MenuArt.Emblem; _ = MenuArt.ArrowLeft; _ = MenuArt.ArrowRight; _ = MenuArt.Chosen; _ = MenuArt.NotChosen; },
         () => { _ = CurrencyIcons.Coin; _ = CurrencyIcons.Bolt; _ = CurrencyIcons.Xp; },
         () => { _ = EmojiArt.Sheet; _ = TextStyles.Sheet; },
         () => { for (int n = 1; n <= 8; n++) _ = AvatarArt.Member(n); _ = AvatarArt.HappyBoy; _ = AvatarArt.Empty; },

@@ -27,8 +27,10 @@ public static class RaceSoundCatalogue
     ];
 
     // One job per family of clips: each family synthesises under its own lock, so they run side by side.
+    // The music first: it takes the longest, and the race scene asks for all three loops as it is built.
     private static readonly Action[] Families =
     [
+        () => { for (int n = 1; n <= MusicSynth.Recipes.Length; n++) _ = MusicSynth.Loop(n); },
         () => { _ = BoatEngineSound.Loop(1); _ = BoatEngineSound.Loop(2); },
         () =>
         {
@@ -42,7 +44,6 @@ public static class RaceSoundCatalogue
         () => { _ = KnockSounds.WoodCrack(); _ = KnockSounds.MetalClang(); _ = KnockSounds.GlassShatter(); },
         () => { _ = RaceSounds.CoinDing(); _ = RaceSounds.Sparkle(); _ = RaceSounds.FinishWin(); _ = RaceSounds.FinishLose(); _ = RaceSounds.WrongWay(); _ = RaceSounds.Rescue(); },
         () => { _ = StartSounds.CountdownReady(); _ = StartSounds.CountdownSet(); _ = StartSounds.CountdownGo(); _ = StartSounds.StartBoostGood(); _ = StartSounds.StartBoostEarly(); },
-        () => { for (int n = 1; n <= 3; n++) _ = MusicSynth.Loop(n); },
     ];
 
     /// <summary>

@@ -3,6 +3,7 @@ using WakeDuel.Engine.Animation;
 using WakeDuel.Engine.Audio;
 using WakeDuel.Engine.Core;
 using WakeDuel.Race.Boats;
+using WakeDuel.Tween.Decorations;
 
 namespace WakeDuel.Content.Boats;
 
@@ -14,6 +15,9 @@ public static class BoatPresentationBuilder
 {
     // Mix levels of the first boat; every other boat plays at 70 % of them.
     public const float EngineVolume = 0.3f, HeelWaveVolume = 0.7f, EffectsVolume = 0.6f;
+
+    // The coins' source is heard from the start and at the same level on either boat.
+    public const float CoinsVolume = 0.8f;
 
     /// <summary>The dip of the hull after a high landing: down hard, a little rebound, level again.</summary>
     public static Curve ImmersionCurve() => new Curve()
@@ -36,14 +40,15 @@ public static class BoatPresentationBuilder
             ImmersionTotalTime = 1f,
         });
 
-        var bob = root.AddComponent(new BoatBobbingStandIn
+        // A hull bobs far less than a buoy: a few centimetres and a degree or two of rocking.
+        var bob = new BoatWaterBobbing(root.AddComponent(new DecorationOnWater
         {
             TransformRef = bobbing,
             VerticalHeight = 0.035f,
             VerticalSpeed = 2.2f,
             SideHeight = 1.6f,
             SideSpeed = 1.7f,
-        });
+        }));
 
         var voices = root.CreateChild("Sounds");
         voices.Layer = root.Layer;
@@ -55,6 +60,7 @@ public static class BoatPresentationBuilder
             HeelWaveSnd1 = BoatEffectSounds.HeelSlap(true),
             HeelWaveSnd2 = BoatEffectSounds.HeelSlap(false),
             Effects = voices.AddComponent(new AudioSource { Volume = EffectsVolume }),
+            ExternalEffectsRef = voices.AddComponent(new AudioSource { Volume = CoinsVolume }),
             EffectBust = BoatEffectSounds.Boost(),
             EffectBustBad = BoatEffectSounds.BadBoost(),
             EffectWaterIn = BoatEffectSounds.Splash(true),

@@ -5,6 +5,7 @@ using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race.Boats;
+using WakeDuel.Race.Combos;
 
 namespace WakeDuel.Content.Boats;
 
@@ -111,6 +112,7 @@ public static class BoatTemplates
         });
 
         var (viewer, sounds, bob) = BoatPresentationBuilder.Furnish(root, style, anchors, bobbing.Transform);
+        var combos = root.AddComponent<BoatComboCollector>();
         var manipulator = root.AddComponent<BoatManipulator>();
         root.AddComponent(new BoatLogic
         {
@@ -121,6 +123,7 @@ public static class BoatTemplates
             ModelRef = model.Transform,
             Manipulator = manipulator,
             DriverPlacer = seat.Transform,
+            Combos = combos,
         });
         SetLayer(root, Conventions.Layers.Boat);
     }

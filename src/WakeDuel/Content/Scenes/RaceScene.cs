@@ -10,6 +10,7 @@ using WakeDuel.Race.Start;
 using WakeDuel.Race.Track;
 using WakeDuel.Race.Camera;
 using WakeDuel.Race.Results;
+using WakeDuel.Race.Hud;
 using WakeDuel.UI.Widgets;
 using WakeDuel.Content.Audio;
 
@@ -28,7 +29,17 @@ public static class RaceScene
         var loadingImg = LoadingScreenBuilder.AddLoadingImage(scene);
 
         var managers = scene.CreateObject("Managers");
-        var address = managers.AddComponent(new AddressManager { CoinAutoBunchGenerator = RaceAssets.CoinAutoBunch });
+        var address = managers.AddComponent(new AddressManager
+        {
+            Coin1 = RaceAssets.Coin1,
+            Coin5 = RaceAssets.Coin5,
+            Coin10 = RaceAssets.Coin10,
+            CoinAuto1 = RaceAssets.CoinAuto1,
+            CoinAuto5 = RaceAssets.CoinAuto5,
+            CoinAuto10 = RaceAssets.CoinAuto10,
+            CoinAutoBunchGenerator = RaceAssets.CoinAutoBunch,
+            PrefSparkles = RaceAssets.PrefSparkles,
+        });
         var boats = managers.AddComponent(new BoatsManager
         {
             BoatBottom = RaceAssets.BoatBottom,
@@ -42,10 +53,15 @@ public static class RaceScene
         var waypoints = managers.AddComponent<WaypointManager>();
         var sounds = managers.AddComponent(new LevelSounds
         {
+            // Headroom for a fanfare or a knock over both engines and a boost.
             AudioFx = managers.AddComponent(new Engine.Audio.AudioSource { Volume = 0.6f }),
             AudioFinishWin = RaceSounds.FinishWin(),
             AudioFinishLose = RaceSounds.FinishLose(),
+            AudioCoinCollect = RaceSounds.CoinDing(),
             AudioKnockingFence1 = KnockSounds.WoodCrack(),
+            AudioKnockingPostBox1 = KnockSounds.MetalClang(),
+            AudioKnockingGlass1 = KnockSounds.GlassShatter(),
+            AudioPrizeBox1 = RaceSounds.Sparkle(),
         });
         var touch = managers.AddComponent<LevelTouch>();
         var touchParts = TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
@@ -74,6 +90,13 @@ public static class RaceScene
         var placerStuffs = scene.CreateObject("PlacerStuffs");
         var placerPrizes = scene.CreateObject("PlacerPrizes");
         StartSequenceBuilder.Furnish(scene, readySetGo, raceEnd, touchUi, music, ui, placerStuffs.Transform);
+        StartControlsHint.Build(scene);
+        raceEnd.RewardsStep = meta.API_OnRaceEnd;
+        // The currency pictures come from the art once it is in the race; until then plain shapes.
+        var hudArt = new RaceHudArt();
+        meta.MetaUI = RaceHudBuilder.Build(scene, ui, hudArt).Meta;
+        RaceResultsBuilder.Build(scene, ui, hudArt);
+        ComboHudBuilder.Build(scene, ui);
 
         var navigator = MenuWidgets.Navigator<Navigator_Level>(scene.CreateObject("Navigator_Level"));
         inputs.Navigator = navigator;

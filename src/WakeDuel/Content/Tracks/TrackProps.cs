@@ -25,29 +25,10 @@ public static class TrackProps
     private static readonly Lazy<Mesh> _buoyRed = new(() => BuildBuoy(P.Red, "BuoyRed"));
     private static readonly Lazy<Mesh> _buoyWhite = new(() => BuildBuoy(P.White, "BuoyWhite"));
     private static readonly Lazy<Mesh> _buoyYellow = new(() => BuildBuoy(P.Yellow, "BuoyYellow"));
-    private static readonly Lazy<Mesh> _coin = new(() => MeshBuilder.Merge("Coin",
-        new MeshPart(MeshBuilder.Cylinder(0.6f, 0.14f, 10), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.7f, 0), P.Gold)));
     private static readonly Lazy<Mesh> _prizeBox = new(BuildPrizeBox);
     private static readonly Lazy<Mesh> _boostPad = new(BuildBoostPad);
     private static readonly Lazy<Mesh> _ramp = new(() => Wedge("Ramp", 5f, 7f, 1.5f, P.Orange, P.White));
     private static readonly Lazy<Mesh> _springboard = new(() => Wedge("Springboard", 3f, 3.5f, 1.3f, P.Red, P.Yellow));
-    private static readonly Lazy<Mesh> _fence = new(BuildFence);
-    private static readonly Lazy<Mesh> _postBox = new(() => MeshBuilder.Merge("PostBox",
-        MeshPart.At(MeshBuilder.Box(new Vector3(1.4f, 0.5f, 1.4f)), new Vector3(0, 0.1f, 0), P.Wood),
-        MeshPart.At(MeshBuilder.Box(new Vector3(0.2f, 1.2f, 0.2f)), new Vector3(0, 0.9f, 0), P.WoodDark),
-        MeshPart.At(MeshBuilder.Box(new Vector3(0.8f, 0.6f, 0.5f)), new Vector3(0, 1.7f, 0), P.Blue),
-        MeshPart.At(MeshBuilder.Box(new Vector3(0.5f, 0.06f, 0.52f)), new Vector3(0, 1.86f, 0), P.White)));
-    private static readonly Lazy<Mesh> _glassPane = new(() => MeshBuilder.Merge("GlassPane",
-        MeshPart.At(MeshBuilder.Box(new Vector3(3f, 2.4f, 0.08f)), new Vector3(0, 1.4f, 0), Color.White)));
-    private static readonly Lazy<Mesh> _glassFrame = new(() => MeshBuilder.Merge("GlassFrame",
-        MeshPart.At(MeshBuilder.Box(new Vector3(3.6f, 0.3f, 0.6f)), new Vector3(0, 0.05f, 0), P.White),
-        MeshPart.At(MeshBuilder.Box(new Vector3(0.15f, 2.6f, 0.2f)), new Vector3(-1.55f, 1.4f, 0), P.Red),
-        MeshPart.At(MeshBuilder.Box(new Vector3(0.15f, 2.6f, 0.2f)), new Vector3(1.55f, 1.4f, 0), P.Red)));
-    private static readonly Lazy<Mesh> _flagManStand = new(() => MeshBuilder.Merge("FlagManStand",
-        MeshPart.At(MeshBuilder.Box(new Vector3(3f, 0.6f, 3f)), new Vector3(0, 0.2f, 0), P.Red),
-        MeshPart.At(MeshBuilder.Box(new Vector3(3.1f, 0.12f, 3.1f)), new Vector3(0, 0.55f, 0), P.White),
-        MeshPart.At(MeshBuilder.Cylinder(0.5f, 0.8f, 8), new Vector3(-1.2f, 0f, -1.2f), P.Yellow),
-        MeshPart.At(MeshBuilder.Cylinder(0.5f, 0.8f, 8), new Vector3(1.2f, 0f, 1.2f), P.Yellow)));
     private static readonly Lazy<Mesh> _pontoon = new(BuildPontoon);
     private static readonly Lazy<Mesh> _hut = new(BuildHut);
     private static readonly Lazy<Mesh> _lighthouse = new(BuildLighthouse);
@@ -72,16 +53,10 @@ public static class TrackProps
     public static Mesh BuoyRed => _buoyRed.Value;
     public static Mesh BuoyWhite => _buoyWhite.Value;
     public static Mesh BuoyYellow => _buoyYellow.Value;
-    public static Mesh Coin => _coin.Value;
     public static Mesh PrizeBox => _prizeBox.Value;
     public static Mesh BoostPad => _boostPad.Value;
     public static Mesh Ramp => _ramp.Value;
     public static Mesh Springboard => _springboard.Value;
-    public static Mesh Fence => _fence.Value;
-    public static Mesh PostBox => _postBox.Value;
-    public static Mesh GlassPane => _glassPane.Value;
-    public static Mesh GlassFrame => _glassFrame.Value;
-    public static Mesh FlagManStand => _flagManStand.Value;
     public static Mesh Pontoon => _pontoon.Value;
     public static Mesh Hut => _hut.Value;
     public static Mesh Lighthouse => _lighthouse.Value;
@@ -176,16 +151,6 @@ public static class TrackProps
             parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(width * 0.98f, 0.05f, 0.4f)), at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope), Vector3.One, stripe));
         }
         return MeshBuilder.Merge(name, parts.ToArray());
-    }
-
-    private static Mesh BuildFence()
-    {
-        var parts = new List<MeshPart>();
-        for (int k = -1; k <= 1; k += 2)
-            parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(0.22f, 1.6f, 0.22f)), new Vector3(k * 1.8f, 0.6f, 0), P.WoodDark));
-        for (int r = 0; r < 3; r++)
-            parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(3.8f, 0.22f, 0.1f)), new Vector3(0, 0.35f + r * 0.42f, 0.12f), r % 2 == 0 ? P.White : P.Red));
-        return MeshBuilder.Merge("Fence", parts.ToArray());
     }
 
     private static Mesh BuildPontoon()

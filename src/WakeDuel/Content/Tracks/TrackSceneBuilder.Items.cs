@@ -5,6 +5,10 @@ using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Race.Track;
+using WakeDuel.Content.Items;
+using WakeDuel.Race.Items;
+using WakeDuel.Content.Audio;
+using WakeDuel.Engine.Logging;
 
 namespace WakeDuel.Content.Tracks;
 
@@ -13,16 +17,18 @@ public static partial class TrackSceneBuilder
     private static void BuildItems(SceneObject root, TrackFile track)
     {
         var items = root.CreateChild("Items");
-        Slots(items, "Coins", track.Coins, TrackItemKind.Coin, _ => TrackProps.Coin);
-        Slots(items, "PrizeBoxes", track.PrizeBoxes, TrackItemKind.PrizeBox, _ => TrackProps.PrizeBox);
-        Slots(items, "Knockables", track.Knockables, TrackItemKind.Knockable, KnockableLook);
+        items.AddComponent<CoinsLiveNearBoats>();
+        Slots(items, "Coins", track.Coins, TrackItemKind.Coin, _ => null, BuildCoin);
+        Slots(items, "PrizeBoxes", track.PrizeBoxes, TrackItemKind.PrizeBox, _ => null, BuildPrizeBox);
+        Slots(items, "Knockables", track.Knockables, TrackItemKind.Knockable, _ => null, BuildKnockable);
         Slots(items, "BoostPads", track.BoostPads, TrackItemKind.BoostPad, _ => TrackProps.BoostPad);
         Slots(items, "Ramps", track.Ramps, TrackItemKind.Ramp, _ => TrackProps.Ramp);
         Slots(items, "Springboards", track.Springboards, TrackItemKind.Springboard, _ => TrackProps.Springboard);
         Slots(items, "Gates", track.Gates, TrackItemKind.Gate, _ => null);
     }
 
-    private static void Slots(SceneObject items, string name, List<TrackPlacement> list, TrackItemKind kind, Func<TrackPlacement, Mesh?> look)
+    private static void Slots(SceneObject items, string name, List<TrackPlacement> list, TrackItemKind kind, Func<TrackPlacement, Mesh?> look,
+        Func<SceneObject, TrackItemSlot, SceneObject?>? build = null)
     {
         var holder = items.CreateChild(name);
         for (int i = 0; i < list.Count; i++)
@@ -37,28 +43,47 @@ public static partial class TrackSceneBuilder
             slot.Value = p.Value;
             slot.Index = i;
             if (kind == TrackItemKind.Knockable && Enum.TryParse<KnockingItemIds>(p.Kind, out var id)) slot.ItemType = id;
+            if (build != null)
+            {
+                slot.Look = build(o, slot);
+                continue;
+            }
             var mesh = look(p);
             if (kind == TrackItemKind.Gate) slot.Look = GateLook(o);
             else if (mesh != null)
             {
                 var lookObj = o.CreateChild("Look");
                 lookObj.AddComponent<MeshRenderer>().Set(mesh, TrackProps.Lit);
-                if (kind == TrackItemKind.Knockable && slot.ItemType == KnockingItemIds.Glass)
-                    lookObj.CreateChild("Pane").AddComponent<MeshRenderer>().Set(TrackProps.GlassPane, TrackProps.Glass);
                 slot.Look = lookObj;
             }
         }
     }
 
-    private static Mesh? KnockableLook(TrackPlacement p) => p.Kind switch
+    // Spread the coins' spin and the boxes' bobbing over their cycle, the same on every load.
+    private static float Phase(int index) => index * 0.618034f % 1f;
+
+    private static SceneObject BuildCoin(SceneObject slotObj, TrackItemSlot slot)
     {
-        nameof(KnockingItemIds.Fence) => TrackProps.Fence,
-        nameof(KnockingItemIds.PostBox) => TrackProps.PostBox,
-        nameof(KnockingItemIds.Glass) => TrackProps.GlassFrame,
-        nameof(KnockingItemIds.FlagManStand) => TrackProps.FlagManStand,
-        nameof(KnockingItemIds.PrizeBox) => TrackProps.PrizeBox,
-        _ => null,
-    };
+        var coin = slotObj.CreateChild("Coin" + slot.Value);
+        CoinPrefabs.BuildCoin(coin, slot.Value, Phase(slot.Index));
+        return coin;
+    }
+
+    private static SceneObject BuildPrizeBox(SceneObject slotObj, TrackItemSlot slot)
+    {
+        var box = slotObj.CreateChild("PrizeBox");
+        PrizeBoxPrefab.Build(box, Phase(slot.Index), RaceSounds.Sparkle());
+        return box;
+    }
+
+    private static SceneObject? BuildKnockable(SceneObject slotObj, TrackItemSlot slot)
+    {
+        var item = slotObj.CreateChild(slot.ItemType.ToString());
+        if (KnockablePrefabs.Build(item, slot.ItemType) != null) return item;
+        Log.Error($"Трасса: у сбиваемого предмета '{slot.ItemType}' ({slotObj.Name}) нет вида.");
+        SceneObject.Destroy(item);
+        return null;
+    }
 
     // A bonus gate: a small arch of buoys the first boat through claims.
     private static SceneObject GateLook(SceneObject slot)

@@ -33,6 +33,10 @@ public sealed class BoatSounds : Component, IBoatSounds
     public AudioClip? EffectJumpLow;
     public AudioClip? EffectCrashBig;
     public AudioClip? EffectCrashSmall1;
+
+    /// <summary>The source the coins this boat picks up ring on: heard from the start, at the same level for either boat.</summary>
+    public AudioSource? ExternalEffectsRef;
+
     public AudioClip? EffectCombo1;
     public AudioClip? EffectCombo2;
     public AudioClip? EffectCombo3;

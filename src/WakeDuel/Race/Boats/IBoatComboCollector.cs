@@ -7,4 +7,10 @@ public interface IBoatComboCollector
     void Init(BoatLogic boat);
 
     void UpdateDo();
+
+    /// <summary>One link of the chain: a knocked item or a track action.</summary>
+    void API_ComboMaybe();
+
+    /// <summary>What collected coins are multiplied by.</summary>
+    int GetComboCoinsFactor() => 1;
 }

@@ -1,5 +1,6 @@
 using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
+using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Scenes;
 
 namespace WakeDuel.Race.Track;
@@ -21,11 +22,34 @@ public sealed class AddressManager : Component
     /// <summary>The track scene, by name in the scene catalogue.</summary>
     public string Track_Test = TestTrackScene;
 
+    /// <summary>Instances of each burst asset kept warm: a race's bursts never build or allocate one.</summary>
+    public const int WarmBunches = 6;
+    public const int WarmCoinsEach = 8;
+
     private bool _inited;
 
     public bool IsInited => _inited;
 
-    public void Init() => _inited = true;
+    /// <summary>Marks the table ready and warms the burst assets, so coins fly without a build in the race.</summary>
+    public void Init()
+    {
+        if (_inited) return;
+        _inited = true;
+        Warm(CoinAutoBunchGenerator, nameof(CoinAutoBunchGenerator), WarmBunches);
+        Warm(CoinAuto1, nameof(CoinAuto1), WarmCoinsEach);
+        Warm(CoinAuto5, nameof(CoinAuto5), WarmCoinsEach);
+        Warm(CoinAuto10, nameof(CoinAuto10), WarmCoinsEach);
+    }
+
+    private void Warm(AssetReference? asset, string name, int count)
+    {
+        if (asset == null)
+        {
+            Log.Error($"AddressManager: не указан {name}; монеты за призы не полетят.");
+            return;
+        }
+        Runtime.Assets.Prewarm(asset, count);
+    }
 
     /// <summary>There is one track: every id races on it.</summary>
     public string GetTrack(TracksIds trackId) => Track_Test;

@@ -2,10 +2,11 @@ using WakeDuel.Content.Audio;
 using WakeDuel.Engine.Audio;
 using WakeDuel.Engine.Hosting;
 using WakeDuel.Race;
+using WakeDuel.Tables;
 
 namespace WakeDuel.Tests.Race.Presentation;
 
-/// <summary>The race's shared sounds: the finish fanfares and the fence crack's limit of one per 0.1 s of game time.</summary>
+/// <summary>The race's shared sounds: the finish fanfares, the knocks of each kind of item and the fence crack's limit of one per 0.1 s of game time.</summary>
 public sealed class LevelSoundsTests : IDisposable
 {
     private const float Dt = 0.01f;
@@ -22,7 +23,11 @@ public sealed class LevelSoundsTests : IDisposable
             AudioFx = obj.AddComponent(new AudioSource { Volume = 0.8f }),
             AudioFinishWin = RaceSounds.FinishWin(),
             AudioFinishLose = RaceSounds.FinishLose(),
+            AudioCoinCollect = RaceSounds.CoinDing(),
             AudioKnockingFence1 = KnockSounds.WoodCrack(),
+            AudioKnockingPostBox1 = KnockSounds.MetalClang(),
+            AudioKnockingGlass1 = KnockSounds.GlassShatter(),
+            AudioPrizeBox1 = RaceSounds.Sparkle(),
         });
         _host.RunFrames(2);
     }
@@ -51,6 +56,38 @@ public sealed class LevelSoundsTests : IDisposable
         }
 
         Assert.Equal(heard, _audio.OneShots.Count(n => n == "Knock_Wood"));
+    }
+
+    public static TheoryData<KnockingItemIds, string[]> Kinds => new()
+    {
+        { KnockingItemIds.Fence, ["Knock_Wood"] },
+        { KnockingItemIds.FlagManStand, ["Knock_Wood"] },
+        { KnockingItemIds.PostBox, ["Knock_Metal"] },
+        { KnockingItemIds.Glass, ["Knock_Glass"] },
+        { KnockingItemIds.PrizeBox, ["Race_Sparkle"] },
+        { KnockingItemIds.None, [] },
+        { (KnockingItemIds)77, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_kind_of_item_knocks_with_its_own_sound(KnockingItemIds kind, string[] heard)
+    {
+        _sounds.Knocking(kind, null, 12f);
+
+        Assert.Equal(heard, _audio.OneShots);
+    }
+
+    [Fact]
+    public void A_fence_and_the_flag_mans_stand_share_the_one_crack_limit_while_other_knocks_are_not_held_back()
+    {
+        _sounds.Knocking(KnockingItemIds.Fence, null, 1f);
+        _host.RunFrames(5);
+        _sounds.Knocking(KnockingItemIds.FlagManStand, null, 1f);
+        _sounds.Knocking(KnockingItemIds.Glass, null, 1f);
+        _sounds.Knocking(KnockingItemIds.Glass, null, 1f);
+
+        Assert.Equal(["Knock_Wood", "Knock_Glass", "Knock_Glass"], _audio.OneShots);
     }
 
     [Fact]
@@ -85,11 +122,10 @@ public sealed class LevelSoundsTests : IDisposable
     [InlineData(false, "Race_FinishLose")]
     public void The_results_play_the_fanfare_of_a_win_or_a_loss(bool won, string clip)
     {
-        _sounds.PlayFinish(won);
         if (won) _sounds.PlayFinishWin();
         else _sounds.PlayFinishLose();
 
-        Assert.Equal([clip, clip], _audio.OneShots);
+        Assert.Equal([clip], _audio.OneShots);
         Assert.All(_audio.Voices, v => Assert.Equal(0.8f, v.Volume, 4));
     }
 }

@@ -45,6 +45,31 @@ public sealed class PresentationInRaceTests
     }
 
     [Fact]
+    public void On_the_start_line_both_hulls_bob_on_the_water_out_of_step_with_each_other()
+    {
+        using var host = new HeadlessHost();
+        var race = RaceHarness.Start(host, new RaceHarnessSetup { Seed = 6, PlayersOnAutopilot = true });
+        var bobs = race.Boats.Select(b => Assert.IsType<BoatWaterBobbing>(b.DecorationOnWater).Decoration).ToArray();
+        Assert.All(bobs, d => Assert.Equal("WaterBob", d.TransformRef?.Owner.Name));
+
+        var heights = new List<float[]>();
+        for (int i = 0; i < 120 && race.States.State != LevelStatesIds.Racing; i++)
+        {
+            host.RunFrame();
+            heights.Add([.. bobs.Select(d => d.TransformRef!.LocalPosition.Y)]);
+        }
+
+        Assert.True(heights.Count >= 60, "the start came too soon to watch the hulls bob");
+        for (int boat = 0; boat < 2; boat++)
+        {
+            var ys = heights.Select(h => h[boat]).ToArray();
+            Assert.True(ys.Max() - ys.Min() > 0.02f, $"boat {boat + 1}'s hull does not bob");
+            Assert.All(ys, y => Assert.InRange(y, -0.036f, 0.036f));
+        }
+        Assert.Contains(heights, h => MathF.Abs(h[0] - h[1]) > 0.02f);
+    }
+
+    [Fact]
     public void The_race_scene_hands_its_shared_sounds_their_source_and_clips()
     {
         using var host = new HeadlessHost();
@@ -52,8 +77,8 @@ public sealed class PresentationInRaceTests
         var sounds = RaceRegistry.Of(host.Runtime).Sounds!;
 
         Assert.NotNull(sounds.AudioFx);
-        Assert.Equal("Race_FinishWin", sounds.AudioFinishWin?.Name);
-        Assert.Equal("Race_FinishLose", sounds.AudioFinishLose?.Name);
-        Assert.Equal("Knock_Wood", sounds.AudioKnockingFence1?.Name);
+        Assert.Equal(
+            ["Race_FinishWin", "Race_FinishLose", "Race_Coin", "Knock_Wood", "Knock_Metal", "Knock_Glass", "Race_Sparkle"],
+            new[] { sounds.AudioFinishWin, sounds.AudioFinishLose, sounds.AudioCoinCollect, sounds.AudioKnockingFence1, sounds.AudioKnockingPostBox1, sounds.AudioKnockingGlass1, sounds.AudioPrizeBox1 }.Select(c => c?.Name));
     }
 }
