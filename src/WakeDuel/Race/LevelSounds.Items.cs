@@ -13,6 +13,11 @@ public sealed partial class LevelSounds
     // everything in the race.
     private double _fenceAgainAt = double.NegativeInfinity;
 
+    // The frame each of the other knocks last started in. The pieces of a post box or a pane
+    // burst in the same step, each with its knock: started together, the copies add up to one
+    // knock several times as loud, which clips the mix and sounds no fuller.
+    private long _postBoxFrame = -1, _glassFrame = -1, _prizeBoxFrame = -1;
+
     /// <summary>A fence sound may play now.</summary>
     public bool CanKnockingFence1 => Time.Time >= _fenceAgainAt;
 
@@ -30,15 +35,23 @@ public sealed partial class LevelSounds
                 KnockingFence1ByPause(source);
                 break;
             case KnockingItemIds.PostBox:
-                source?.PlayOneShot(AudioKnockingPostBox1);
+                OncePerFrame(source, AudioKnockingPostBox1, ref _postBoxFrame);
                 break;
             case KnockingItemIds.Glass:
-                source?.PlayOneShot(AudioKnockingGlass1);
+                OncePerFrame(source, AudioKnockingGlass1, ref _glassFrame);
                 break;
             case KnockingItemIds.PrizeBox:
-                source?.PlayOneShot(AudioPrizeBox1);
+                OncePerFrame(source, AudioPrizeBox1, ref _prizeBoxFrame);
                 break;
         }
+    }
+
+    private void OncePerFrame(AudioSource? source, AudioClip? clip, ref long lastFrame)
+    {
+        long frame = Time.FrameCount;
+        if (frame == lastFrame) return;
+        lastFrame = frame;
+        source?.PlayOneShot(clip);
     }
 
     /// <summary>The fence crack on <paramref name="audio"/> (or the race's own source), unless one played less than 0.1 s of game time ago.</summary>

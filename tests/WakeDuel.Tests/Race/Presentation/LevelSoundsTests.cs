@@ -78,6 +78,20 @@ public sealed class LevelSoundsTests : IDisposable
         Assert.Equal(heard, _audio.OneShots);
     }
 
+    [Theory]
+    [InlineData(KnockingItemIds.PostBox, "Knock_Metal")]
+    [InlineData(KnockingItemIds.Glass, "Knock_Glass")]
+    [InlineData(KnockingItemIds.PrizeBox, "Race_Sparkle")]
+    public void Pieces_bursting_in_one_frame_knock_once_and_a_later_knock_is_heard_again(KnockingItemIds kind, string clip)
+    {
+        for (int piece = 0; piece < 4; piece++) _sounds.Knocking(kind, null, 5f);
+        _sounds.Knocking(KnockingItemIds.Fence, null, 5f);
+        _host.RunFrames(1);
+        _sounds.Knocking(kind, null, 5f);
+
+        Assert.Equal([clip, "Knock_Wood", clip], _audio.OneShots);
+    }
+
     [Fact]
     public void A_fence_and_the_flag_mans_stand_share_the_one_crack_limit_while_other_knocks_are_not_held_back()
     {
@@ -85,6 +99,7 @@ public sealed class LevelSoundsTests : IDisposable
         _host.RunFrames(5);
         _sounds.Knocking(KnockingItemIds.FlagManStand, null, 1f);
         _sounds.Knocking(KnockingItemIds.Glass, null, 1f);
+        _host.RunFrames(1);
         _sounds.Knocking(KnockingItemIds.Glass, null, 1f);
 
         Assert.Equal(["Knock_Wood", "Knock_Glass", "Knock_Glass"], _audio.OneShots);
