@@ -57,7 +57,7 @@ public sealed class RenderingSystem
 
     public IReadOnlyList<TrailRenderer> Trails => _trails;
 
-    /// <summary>The most calm patches the water shader takes; further ones calm only <see cref="WaterHeightAt"/>.</summary>
+    /// <summary>The most calm patches the water shader takes; further ones calm nothing, drawn or asked.</summary>
     public const int MaxDrawnCalms = 16;
 
     /// <summary>Enabled patches of flat water.</summary>
@@ -70,8 +70,25 @@ public sealed class RenderingSystem
     public float WaterHeightAt(float x, float z, float time)
     {
         float h = Settings.WaveHeightAt(x, z, time);
-        for (int i = 0; i < _calms.Count && i < MaxDrawnCalms; i++) h *= _calms[i].WaveShare(x, z);
-        return h;
+        return h == 0f ? 0f : h * CalmShare(x, z);
+    }
+
+    /// <summary>
+    /// The swell alone, the waves of at least <paramref name="minWavelength"/> metres, as laid down
+    /// in the calm patches: what foam and wakes lying on the water ride, so they stay on the flat
+    /// water of a patch instead of floating over or sinking under it.
+    /// </summary>
+    public float SwellHeightAt(float x, float z, float time, float minWavelength)
+    {
+        float h = WaterSurface.SwellHeightAt(Settings.Waves, x, z, time, minWavelength);
+        return h == 0f ? 0f : h * CalmShare(x, z);
+    }
+
+    private float CalmShare(float x, float z)
+    {
+        float share = 1f;
+        for (int i = 0; i < _calms.Count && i < MaxDrawnCalms; i++) share *= _calms[i].WaveShare(x, z);
+        return share;
     }
 
     internal void Add(WaterCalm c)

@@ -29,6 +29,9 @@ public class WaterCalmTests
             float x = 40f + distance * 0.6f, z = -12f + distance * 0.8f;
             float waves = rendering.Settings.WaveHeightAt(x, z, time);
             Assert.Equal(waves * share, rendering.WaterHeightAt(x, z, time), 4);
+            // The swell that foam rides lies down with the water, or a wake crossing a pad floats over it.
+            float swell = WaterSurface.SwellHeightAt(rendering.Settings.Waves, x, z, time, 8f);
+            Assert.Equal(swell * share, rendering.SwellHeightAt(x, z, time, 8f), 4);
         }
     }
 

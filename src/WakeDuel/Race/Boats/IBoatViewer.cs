@@ -20,9 +20,18 @@ public interface IBoatViewer
 
     void UpdateFixedDo();
 
+    /// <summary>
+    /// The boat was put somewhere else at once (a rescue): what it left on the water stays where it
+    /// was, fading there, and nothing is drawn or thrown along the jump.
+    /// </summary>
+    void MovedAtOnce();
+
     /// <summary>The prop the start boost flares on; may be absent.</summary>
     IBoatBooster? Buster { get; }
 
     /// <summary>Where the booster prop sits while it flares.</summary>
     Transform? BusterPlacerTr { get; }
+
+    /// <summary>Where coin bursts won by this boat appear.</summary>
+    Transform? CoinsPlacerTr { get; }
 }

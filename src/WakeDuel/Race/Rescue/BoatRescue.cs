@@ -175,6 +175,7 @@ public sealed partial class BoatRescue : Component
             boat.Rigid.Velocity = Vector3.Zero;
             boat.Rigid.AngularVelocity = Vector3.Zero;
         }
+        boat.Viewer?.MovedAtOnce();
         boat.Input_Steer = 0f;
         Course.MoveTo(leg);
         RescueCount++;

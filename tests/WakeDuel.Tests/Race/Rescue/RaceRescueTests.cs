@@ -1,5 +1,6 @@
 using System.Numerics;
 using WakeDuel.Engine.Hosting;
+using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Input;
 using WakeDuel.Harness;
 using WakeDuel.Race.Boats;
@@ -95,6 +96,34 @@ public sealed class RaceRescueTests : IDisposable
         Assert.InRange(frames * _host.FrameTime, BoatRescue.FadeOutSeconds - 0.05f, BoatRescue.FadeOutSeconds + 0.05f);
         AssertOnThePathFacingTheNextNode(Boat1, rescue);
         Assert.True(Boat1.GetSpeed() < 3f, $"speed {Boat1.GetSpeed()}");
+    }
+
+    [Fact]
+    public void A_boat_rescued_at_speed_leaves_its_wake_where_it_was_with_no_streak_to_where_it_is_put()
+    {
+        Start(new FullThrottle());
+        var rescue = Boat1.GetComponent<BoatRescue>()!;
+        // Up the east side of the start channel, well off the path, long enough for the jump there to have faded from the trail.
+        Put(Boat1, 22f, 25f, 0f);
+        _host.RunSeconds(2.6f);
+        Assert.True(Boat1.GetSpeed() > 10f, $"speed {Boat1.GetSpeed()}");
+        var from = Boat1.Transform.Position;
+        Assert.True(rescue.API_Rescue());
+        while (rescue.RescueCount == 0) _host.RunFrame();
+
+        var to = Boat1.Transform.Position;
+        Assert.True(WaypointPath.Flat(to - from).Length() > 8f, $"put back from {from} to {to}");
+        var wake = Boat1.GetComponent<BoatViewer>()!.ParticleWaterWaves!;
+        Assert.DoesNotContain(wake.Particles.ToArray(), p => WaypointPath.Flat(p.Position - to).Length() < 3f);
+        _host.RunSeconds(0.5f);
+        var trails = new List<TrailRenderer>();
+        Boat1.Owner.GetComponentsInChildren(trails, includeInactive: true);
+        foreach (var trail in trails)
+            for (int i = 1; i < trail.PointCount; i++)
+            {
+                float gap = Vector3.Distance(trail.GetPoint(i - 1), trail.GetPoint(i));
+                Assert.True(gap < 3f, $"the trail runs {gap:F1} m from {trail.GetPoint(i - 1)} to {trail.GetPoint(i)}");
+            }
     }
 
     [Fact]

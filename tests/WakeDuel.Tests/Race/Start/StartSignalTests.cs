@@ -46,7 +46,8 @@ public sealed class StartSignalTests : IDisposable
         Assert.InRange(seen[1].BustRemain, MachineReadySetGo.FlagManSetAt - 0.02f, MachineReadySetGo.FlagManSetAt);
         Assert.True(seen[2].Window);
         Assert.InRange(seen[2].BustRemain, -0.02f, 0f);
-        Assert.Equal(["Start_Ready", "Start_Set", "Start_Go"], _audio.Played);
+        // The engines start up under the countdown; the light's own beeps are the start cues.
+        Assert.Equal(["Start_Ready", "Start_Set", "Start_Go"], _audio.Played.Where(n => n.StartsWith("Start_", StringComparison.Ordinal)));
         Assert.Equal(1f, signal.CueAlpha);
 
         _host.RunSeconds(StartSignal.GoHoldSeconds + StartSignal.GoFadeSeconds + 0.05f);
