@@ -189,13 +189,27 @@ public sealed class CareerMarketTests : CareerTestBase
             (card.Skill_Steer!.Value100, card.Skill_Steer.CanAdd100)];
 
     [Fact]
-    public void Two_clicks_within_half_a_second_upgrade_once_and_a_click_after_it_upgrades_again()
+    public void Two_clicks_within_half_a_second_act_once_and_a_click_after_it_acts_again()
     {
         OpenCareer("rich");
         var runabout = Item(BoatsIds.Runabout);
+        var chosen = new List<BoatsIds>();
+        Career.Delegator.OnBoatChanged += chosen.Add;
 
-        runabout.OnEventClickUpgrade();
+        // The choose button twice, 0.3 s apart: one choice, one save.
+        runabout.OnEventClickSelect();
         Host.RunSeconds(0.3);
+        runabout.OnEventClickSelect();
+        Host.RunFrames(2);
+        Assert.Equal([BoatsIds.Runabout], chosen);
+        Host.RunSeconds(0.3);
+        runabout.OnEventClickSelect();
+        Host.RunFrames(2);
+        Assert.Equal([BoatsIds.Runabout, BoatsIds.Runabout], chosen);
+
+        // The upgrade button twice in one frame: one level.
+        Host.RunSeconds(0.6);
+        runabout.OnEventClickUpgrade();
         runabout.OnEventClickUpgrade();
         Host.RunFrames(2);
         Assert.Equal((2, 44000), (User.GetPlayerBoatSkillsBalance(BoatsIds.Runabout).LevelNumber, User.Coins));
