@@ -25,6 +25,7 @@ public static partial class TrackSceneBuilder
         var world = root.AddComponent<WorldContent>();
         var channel = new TrackChannel(track.Channel, track.Islands);
         float waterY = track.WaterHeight;
+        TrackSkies.Apply(scene.Runtime.Rendering.Settings, track.Look.TimeOfDay);
 
         world.WaterPlaneTr = BuildWater(root, channel, waterY, pieces.Water).Transform;
         BuildWaterBottom(root, channel, track.BottomHeight());
@@ -37,11 +38,14 @@ public static partial class TrackSceneBuilder
         world.Waypoints = BuildWaypoints(root, track);
         world.PlacerBoatsBottoms = root.CreateChild("PlacerBoatsBottoms").Transform;
         world.PlacerBoats = root.CreateChild("PlacerBoats").Transform;
+        world.FallSplashPref = Boats.BoatWaterEffects.FallSplash;
+        world.FallSplashCenterPref = Boats.BoatWaterEffects.FallSplashCenter;
         BuildFinish(root, track.Finish!, pieces.FinishArch);
         BuildShores(root, pieces.Shores);
         BuildScenery(root, pieces.Plants);
         BuildDecorations(root, track);
         BuildLivelyDecorations(root, track);
+        BuildLandmarks(root, track);
         BuildItems(root, track);
         return world;
     }
@@ -186,7 +190,7 @@ public static partial class TrackSceneBuilder
         foreach (var d in track.Decorations)
             if (ClearingOf(d.Kind) is > 0f and var r && TrackVectors.TryPoint(d.Position, out var p))
                 clearings.Add((new Vector2(p.X, p.Z), r * d.Scale));
-        var plants = SceneryPlanter.PlantShores(channel, track.Scenery, track.WaterHeight);
+        var plants = SceneryPlanter.PlantShores(channel, track.Scenery, track.WaterHeight, ShoreStyle.Of(track.Look.Shore));
         // No tree grows through a pump jack or a windmill.
         plants.RemoveAll(plant => InClearing(clearings, plant.Position));
         return plants;
