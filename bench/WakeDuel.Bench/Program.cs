@@ -10,7 +10,9 @@ public static class BenchProgram
         ["physics"] = ("step cost and allocation of a race-sized physics world, against bare Jitter2", PhysicsBench.Run),
         ["race"] = ("whole headless bot duels: speed against real time, frame time and allocation", RaceBench.Run),
         ["soak"] = ("a hundred seeded headless races over both bot modes and all levels, checked for faults", SoakBench.Run),
+        ["sweep"] = ("random damage to a real save slot: wrong loads, mixed saves, lost files and careers", SaveSweepBench.Run),
         ["reload"] = ("the quick race scene raced again and again headless: the managed heap after each race", ReloadBench.Run),
+        ["steer"] = ("how far the player's boat turns for a tap and a hold of a steering key, per steering response", SteerBench.Run),
         ["sounds"] = ("the synthesised race sounds: time to make them, their levels, each as a WAV, and a few mixes", SoundBench.Run),
     };
 

@@ -29,6 +29,7 @@ public static class CommandLine
                                    at 3x speed in the window, as fast as it goes with --headless;
                                    print the memory after each race, quit
           --build-language-pack PATH  write the Russian source language pack to PATH and exit
+          --force                  with --build-language-pack: replace PATH even if it is not a language pack
 
         Settings and saves live in $WAKEDUEL_HOME/config and $WAKEDUEL_HOME/data when WAKEDUEL_HOME is
         set, otherwise in $XDG_CONFIG_HOME/WakeDuel and $XDG_DATA_HOME/WakeDuel (~/.config, ~/.local/share).
@@ -136,6 +137,9 @@ public static class CommandLine
                     if (string.IsNullOrWhiteSpace(pack)) error = "--build-language-pack needs a file path";
                     else o = o with { LanguagePackPath = pack };
                     break;
+                case "--force":
+                    o = o with { Force = true };
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     break;
@@ -145,6 +149,8 @@ public static class CommandLine
 
         if (o.Headless && (o.ScreenshotPath != null || o.BenchmarkSeconds > 0))
             return (null, "--headless has no window, so it cannot take a screenshot or a benchmark");
+        if (o.Force && o.LanguagePackPath == null)
+            return (null, "--force only goes with --build-language-pack");
         if (o.ScreenshotPath != null && o.BenchmarkSeconds > 0)
             return (null, "--screenshot and --benchmark are separate runs; give one of them");
         return (o, null);

@@ -47,6 +47,9 @@ public sealed record LaunchOptions
     /// <summary>Write the Russian source language pack here and exit.</summary>
     public string? LanguagePackPath { get; init; }
 
+    /// <summary>With <see cref="LanguagePackPath"/>: replace the file there even if it is not a language pack.</summary>
+    public bool Force { get; init; }
+
     /// <summary>Only check that this PNG is not blank and exit (used by CI).</summary>
     public string? CheckImagePath { get; init; }
 }

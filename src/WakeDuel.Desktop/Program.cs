@@ -26,7 +26,7 @@ public static class Program
             return 0;
         }
         if (options.CheckImagePath != null) return CheckImage(options.CheckImagePath);
-        if (options.LanguagePackPath != null) return BuildLanguagePack(options.LanguagePackPath);
+        if (options.LanguagePackPath != null) return BuildLanguagePack(options.LanguagePackPath, options.Force);
 
         // The player's folders, as the environment names them: only the executable hands them out.
         var storage = StorageFolders.FromEnvironment();
@@ -107,6 +107,8 @@ public static class Program
         // The window takes a while to open and the menu waits for the player: time enough to
         // compile the game's code before a race first runs it.
         JitWarmUp.Start(typeof(Runtime).Assembly, typeof(Engine.Raylib.RaylibHost).Assembly, typeof(Content.Scenes.GameStart).Assembly, typeof(Program).Assembly);
+        // The same wait paints the career's pictures, so its screen opens at once.
+        Content.Art.GameArt.WarmUp();
         using var runtime = new Runtime(storage: storage);
         string? scene = PickScene(runtime, options);
         if (scene == null) return ExitUsage;
@@ -149,15 +151,20 @@ public static class Program
     internal static void RecordAnalytics(Runtime runtime) =>
         KoAnalytics.UseResolver(runtime, KoAnalyticsResolver_LocalFile.InFolder(runtime.Storage.DataFolder));
 
-    private static int BuildLanguagePack(string path)
+    private static int BuildLanguagePack(string path, bool force)
     {
-        bool ok = Localisation.KoLanguageBuilder.BuildPack(path);
+        bool ok = Localisation.KoLanguageBuilder.BuildPack(path, force: force);
         Console.WriteLine(ok ? $"Language pack written to {path}." : $"WakeDuel: the language pack could not be written to {path}.");
         return ok ? 0 : 1;
     }
 
     private static int CheckImage(string path)
     {
+        if (Engine.Raylib.PngCheck.ReadChecked(path, out _, out _, out string? problem) == null)
+        {
+            Console.Error.WriteLine($"WakeDuel: {path} cannot be checked: {problem}.");
+            return 1;
+        }
         bool ok = Engine.Raylib.ScreenCapture.LooksDrawn(path, out string summary);
         Console.WriteLine($"{(ok ? "picture" : "BLANK")}: {summary}");
         return ok ? 0 : 1;

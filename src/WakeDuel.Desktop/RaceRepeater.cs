@@ -9,7 +9,7 @@ namespace WakeDuel.Desktop;
 /// Races the quick race again and again (<c>--races N</c>). Under the autopilot the results
 /// panel presses "Again" by itself; should nothing start a new race within
 /// <see cref="RestartSeconds"/> of the end, the race scene is loaded afresh. After each race the
-/// working set is printed, after the last the game quits. Races run at <see cref="Speed"/>× so a
+/// working set is printed, after the last (once its results are saved) the game quits. Races run at <see cref="Speed"/>× so a
 /// soak of ten stays short; the physics keeps its fixed step, so they are the same races, sooner.
 /// </summary>
 public sealed class RaceRepeater : Component
@@ -21,6 +21,7 @@ public sealed class RaceRepeater : Component
     public required int Races { get; init; }
 
     private int _done;
+    private bool _quitWhenSaved;
     private double _endedAt = -1;
     private LevelStates? _endedRace;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -29,6 +30,12 @@ public sealed class RaceRepeater : Component
     {
         var states = Handbook.States;
         var state = states?.State;
+        // The last race's results go to disk on a worker; quitting before it reports would leave them unsaved.
+        if (_quitWhenSaved)
+        {
+            if (Handbook.MetaManager?.SaveState != WakeDuel.Core.SavingStates.Saving) Runtime.RequestQuit();
+            return;
+        }
         // The race sets its own clock to 1 when it is prepared; a pause (0) is left alone.
         if (state is ReadySetGo or Racing && Runtime.Time.TimeScale == 1f) Runtime.Time.TimeScale = Speed;
 
@@ -38,7 +45,7 @@ public sealed class RaceRepeater : Component
             _endedAt = _clock.Elapsed.TotalSeconds;
             _done++;
             Report();
-            if (_done >= Races) Runtime.RequestQuit();
+            if (_done >= Races) _quitWhenSaved = true;
             return;
         }
         if (_endedAt >= 0 && ReferenceEquals(states, _endedRace) && _clock.Elapsed.TotalSeconds - _endedAt > RestartSeconds)

@@ -15,6 +15,9 @@ public sealed unsafe class FontLibrary : IDisposable
     public const float LineSpacing = 1.2f;
     private static readonly int[] Sizes = { 32, 64 };
 
+    /// <summary>The largest size fonts are rasterised at (checks of font files allow for it).</summary>
+    public static int LargestSize => Sizes[^1];
+
     private readonly LoadedFont[] _regular;
     private readonly LoadedFont[] _bold;
     private readonly bool _builtIn;
@@ -39,13 +42,16 @@ public sealed unsafe class FontLibrary : IDisposable
 
     public bool UsesBuiltInFont => _builtIn;
 
-    /// <summary>Latin 32–126, Latin-1 0xA0–0xFF and Cyrillic 0x400–0x4FF.</summary>
+    /// <summary>Latin 32–126, Latin-1 0xA0–0xFF, Cyrillic 0x400–0x4FF and the common punctuation (dashes, quotes, ellipsis, bullet).</summary>
     public static int[] Codepoints()
     {
-        var list = new List<int>(447);
+        var list = new List<int>(480);
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
         for (int c = 0x400; c <= 0x4FF; c++) list.Add(c);
+        // The texts use the dash and the typographic quotes; without them they draw as '?'.
+        for (int c = 0x2010; c <= 0x2026; c++) list.Add(c);
+        list.Add(0x2116);
         return list.ToArray();
     }
 
@@ -56,15 +62,15 @@ public sealed unsafe class FontLibrary : IDisposable
         if (regularPath != null)
         {
             var cps = Codepoints();
-            var regular = LoadSizes(regularPath, cps);
-            var bold = boldPath == regularPath ? regular : LoadSizes(boldPath!, cps) ?? regular;
+            var regular = LoadSizes(regularPath, cps, out string? why);
+            var bold = boldPath == regularPath ? regular : LoadSizes(boldPath!, cps, out _) ?? regular;
             if (regular != null && bold != null)
             {
                 if (problem != null) Log.Warn($"Fonts: {problem}.");
                 else Log.Info($"Fonts: {Path.GetFileName(regularPath)} and {Path.GetFileName(boldPath)} at {Sizes[0]} and {Sizes[1]} px.");
                 return new FontLibrary(regular, bold, false, $"{Path.GetFileName(regularPath)} / {Path.GetFileName(boldPath)}");
             }
-            problem = (problem != null ? problem + "; " : "") + $"'{regularPath}' could not be loaded as a font";
+            problem = (problem != null ? problem + "; " : "") + $"'{regularPath}' could not be loaded as a font ({why})";
         }
         Log.Warn($"Fonts: {problem}; using the built-in font (Latin only, Cyrillic shows as '?').");
         var builtIn = new[] { Wrap(GetFontDefault(), owned: false) };
@@ -154,18 +160,22 @@ public sealed unsafe class FontLibrary : IDisposable
         return f.Fallback;
     }
 
-    private static LoadedFont[]? LoadSizes(string path, int[] codepoints)
+    private static LoadedFont[]? LoadSizes(string path, int[] codepoints, out string? problem)
     {
+        // The bytes raylib gets are the very bytes checked: the file is not read a second time.
+        byte[]? data = FontFileCheck.ReadChecked(path, codepoints, LargestSize, out problem);
+        if (data == null) return null;
         var result = new LoadedFont[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
             // Combining marks warn that they overhang the cell; that is harmless, so keep it quiet.
             SetTraceLogLevel(TraceLogLevel.Error);
-            var font = LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+            var font = LoadFontFromMemory(".ttf", data, Sizes[i], codepoints, codepoints.Length);
             SetTraceLogLevel(TraceLogLevel.Warning);
             if (!IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount < 95)
             {
                 for (int k = 0; k < i; k++) UnloadFont(result[k].Font);
+                problem = "raylib made no glyphs from it";
                 return null;
             }
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -5,8 +5,9 @@ namespace WakeDuel.Engine.Raylib;
 
 /// <summary>
 /// Finds the TTF files to draw text with: a file named by the player (setting or
-/// <c>WAKEDUEL_FONT</c>), else DejaVu Sans through fontconfig. Pure file and process work, no
-/// raylib, so it is testable on its own.
+/// <c>WAKEDUEL_FONT</c>), else DejaVu Sans through fontconfig. Each is read and checked
+/// (<see cref="FontFileCheck"/>) before it is offered, and one that fails gives way to the next.
+/// Pure file and process work, no raylib, so it is testable on its own.
 /// </summary>
 public static class FontLocator
 {
@@ -27,32 +28,42 @@ public static class FontLocator
         }
         if (!string.IsNullOrWhiteSpace(chosen))
         {
-            if (IsFontFile(chosen)) return (chosen, chosen, null);
-            problems.Add($"{source} names '{chosen}', which is not a readable .ttf/.otf file");
+            if (IsFontFile(chosen, out string? why)) return (chosen, chosen, null);
+            problems.Add($"{source} names '{chosen}', which cannot be used: {why}");
         }
         string? regular = fcMatch(Family);
         string? bold = fcMatch(Family + ":bold");
-        if (regular != null && IsFontFile(regular))
+        string? regularWhy = null;
+        if (regular != null && IsFontFile(regular, out regularWhy))
         {
+            string? boldWhy = null;
+            bool boldUsable = bold != null && (bold == regular || IsFontFile(bold, out boldWhy));
+            if (bold != null && !boldUsable) problems.Add($"fontconfig's bold '{bold}' cannot be used: {boldWhy}; bold text uses the regular font");
             string? problem = problems.Count > 0 ? string.Join("; ", problems) + $"; using {regular} from fontconfig" : null;
-            return (regular, bold != null && IsFontFile(bold) ? bold : regular, problem);
+            return (regular, boldUsable ? bold : regular, problem);
         }
-        problems.Add(regular == null ? "fontconfig (fc-match) is not available or found nothing" : $"fontconfig offered '{regular}', which cannot be read");
+        problems.Add(regular == null ? "fontconfig (fc-match) is not available or found nothing" : $"fontconfig offered '{regular}', which cannot be used: {regularWhy}");
         return (null, null, string.Join("; ", problems));
     }
 
-    public static bool IsFontFile(string path)
+    /// <summary>A .ttf/.otf file whose contents raylib can load safely for the game's characters and sizes.</summary>
+    public static bool IsFontFile(string path) => IsFontFile(path, out _);
+
+    public static bool IsFontFile(string path, out string? problem)
     {
-        try
+        string ext;
+        try { ext = Path.GetExtension(path).ToLowerInvariant(); }
+        catch (ArgumentException e)
         {
-            if (!File.Exists(path)) return false;
-            string ext = Path.GetExtension(path).ToLowerInvariant();
-            return ext is ".ttf" or ".otf" && new FileInfo(path).Length > 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
+            problem = e.Message;
             return false;
         }
+        if (ext is not (".ttf" or ".otf"))
+        {
+            problem = "it is not named .ttf or .otf";
+            return false;
+        }
+        return FontFileCheck.ReadChecked(path, FontLibrary.Codepoints(), FontLibrary.LargestSize, out problem) != null;
     }
 
     /// <summary>The file fontconfig picks for a pattern, or null when fc-match cannot be run.</summary>

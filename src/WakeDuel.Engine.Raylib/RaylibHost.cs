@@ -48,7 +48,8 @@ public static class RaylibHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync && !options.IsBenchmark) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(width, height, options.Title);
+        string shots = ScreenshotFolder(runtime.Storage.DataFolder);
+        OpenWindowWithNativeCapturesIn(shots, width, height, options.Title);
         if (!IsWindowReady())
         {
             Log.Error("The window could not be opened (no OpenGL 3.3 context?).");
@@ -56,6 +57,9 @@ public static class RaylibHost
         }
         SetWindowMinSize(WindowPreferences.MinWidth, WindowPreferences.MinHeight);
         SetExitKey(KeyboardKey.Null);
+        var placement = new WindowPlacement();
+        FitToMonitor(width, height);
+        placement.OwnChange(GetTime());
         if (fullScreen) ToggleBorderlessWindowed();
 
         var renderer = new RaylibRenderer();
@@ -83,11 +87,12 @@ public static class RaylibHost
         var input = new RaylibInput(runtime.InputDevices);
 
         int code = ExitOk;
+        using var signals = new StopSignals();
         try
         {
             UpdateScreen(runtime.Display, fullScreen);
             start(runtime);
-            code = Loop(runtime, options, input, renderer, ref fullScreen, prefs);
+            code = Loop(runtime, options, input, renderer, ref fullScreen, prefs, shots, signals, placement);
         }
         catch (Exception e)
         {
@@ -111,7 +116,7 @@ public static class RaylibHost
     }
 
     private static int Loop(Runtime runtime, HostOptions options, RaylibInput input,
-        RaylibRenderer renderer, ref bool fullScreen, Preferences prefs)
+        RaylibRenderer renderer, ref bool fullScreen, Preferences prefs, string shots, StopSignals signals, WindowPlacement placement)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -126,8 +131,10 @@ public static class RaylibHost
         double benchmarkStart = -1;
         long allocatedAtStart = 0;
         if (options.IsBenchmark) SetTargetFPS(0);
+        var pendingShots = new List<Task<bool>>();
 
-        while (!WindowShouldClose() && !runtime.QuitRequested)
+        // A stop signal ends the loop as closing the window does, so the settings are saved on the way out.
+        while (!WindowShouldClose() && !runtime.QuitRequested && !signals.Requested)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
@@ -158,11 +165,17 @@ public static class RaylibHost
                 ToggleBorderlessWindowed();
                 fullScreen = !fullScreen;
                 prefs.Save();
+                placement.OwnChange(GetTime());
             }
-            else if (IsWindowResized() && !fullScreen)
+            else if (runtime.Display.TryTakeWindowRequest(out var request))
+            {
+                ApplyWindowRequest(request, ref fullScreen, prefs, placement);
+            }
+            else if (IsWindowResized() && !fullScreen && placement.IsPlayersResize(GetTime()))
             {
                 new WindowPreferences(GetScreenWidth(), GetScreenHeight(), false).Write(prefs);
             }
+            if (!fullScreen && placement.ShouldCheckFit(GetTime()) && KeepOnMonitor()) placement.Corrected(GetTime());
             bool userShot = IsKeyPressed(KeyboardKey.F12);
 
             if (!options.IsBenchmark && runtime.Time.TargetFrameRate != targetFps)
@@ -189,7 +202,10 @@ public static class RaylibHost
             if (userShot)
             {
                 string name = $"WakeDuel-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
-                ScreenCapture.Save(Path.Combine(runtime.Storage.DataFolder, "screenshots", name));
+                pendingShots.RemoveAll(t => t.IsCompleted);
+                pendingShots.Add(ScreenCapture.SaveInBackground(Path.Combine(shots, name)));
+                // raylib took its own copy of this press at the end of the last frame; one is enough.
+                ScreenCapture.RemoveNativeCopies(shots);
             }
             long presentStart = Stopwatch.GetTimestamp();
             EndDrawing();
@@ -207,7 +223,121 @@ public static class RaylibHost
             Console.WriteLine(FormattableString.Invariant(
                 $"split: update and draw calls p50 {cpu!.Percentile(50):0.00} / p99 {cpu.Percentile(99):0.00} ms, present p50 {present!.Percentile(50):0.00} / p99 {present.Percentile(99):0.00} ms"));
         }
+        ScreenCapture.AdoptNativeCopies(shots);
+        // Screenshots still being written are finished before the game goes.
+        if (pendingShots.Count > 0 && !Task.WaitAll(pendingShots.ToArray(), TimeSpan.FromSeconds(30)))
+            Log.Warn("A screenshot was still being written when the game stopped.");
         return ExitOk;
+    }
+
+    /// <summary>The data folder's "screenshots", made private; where nothing can be written when there is none.</summary>
+    private static string ScreenshotFolder(string dataFolder)
+    {
+        string folder = Path.Combine(dataFolder, "screenshots");
+        if (StoragePaths.CanSave)
+        {
+            if (PrivateFolder.TryPrepare(folder, out string? problem)) return folder;
+            Log.Warn($"Screenshots cannot be kept: {problem}.");
+        }
+        // Nobody, the superuser included, can make a file in /proc.
+        return OperatingSystem.IsLinux() ? "/proc" : folder;
+    }
+
+    /// <summary>
+    /// The raylib build we ship saves a picture of its own at every F12 (and a GIF at Ctrl+F12),
+    /// into the folder that was current when the window opened; it cannot be switched off. So the
+    /// window is opened from the screenshots folder and the working folder is put back at once:
+    /// raylib's copies land beside ours, where they are removed, never in the folder the game was
+    /// started from.
+    /// </summary>
+    private static void OpenWindowWithNativeCapturesIn(string shots, int width, int height, string title)
+    {
+        string? startFolder = null;
+        try
+        {
+            startFolder = Directory.GetCurrentDirectory();
+            Directory.SetCurrentDirectory(shots);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warn($"raylib's own F12 copies may land in the start folder: {e.Message}");
+            startFolder = null;
+        }
+        try
+        {
+            InitWindow(width, height, title);
+        }
+        finally
+        {
+            if (startFolder != null)
+            {
+                try { Directory.SetCurrentDirectory(startFolder); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warn($"The start folder {startFolder} is gone: {e.Message}"); }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The game's own settings asked for another size or mode: carried out as the player's own
+    /// choice, so it is remembered. A size asked while in full screen is the one the window comes
+    /// back to.
+    /// </summary>
+    private static void ApplyWindowRequest(Display.WindowRequest request, ref bool fullScreen, Preferences prefs, WindowPlacement placement)
+    {
+        var now = fullScreen ? WindowPreferences.Read(prefs) with { FullScreen = true } : new WindowPreferences(GetScreenWidth(), GetScreenHeight(), false);
+        var next = now.After(request);
+        if (next.FullScreen != fullScreen)
+        {
+            ToggleBorderlessWindowed();
+            fullScreen = next.FullScreen;
+        }
+        if (!fullScreen && (next.Width, next.Height) != (GetScreenWidth(), GetScreenHeight())) FitToMonitor(next.Width, next.Height, centre: true);
+        next.Write(prefs);
+        prefs.Save();
+        placement.OwnChange(GetTime());
+    }
+
+    /// <summary>A window asked larger than its monitor is opened as large as the monitor, centred.</summary>
+    private static void FitToMonitor(int width, int height, bool centre = false)
+    {
+        int monitor = GetCurrentMonitor();
+        var (w, h) = WindowPlacement.FitSize((width, height), (GetMonitorWidth(monitor), GetMonitorHeight(monitor)));
+        if ((w, h) == (GetScreenWidth(), GetScreenHeight()) && !centre) return;
+        SetWindowSize(w, h);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition((int)origin.X + (GetMonitorWidth(monitor) - w) / 2, (int)origin.Y + (GetMonitorHeight(monitor) - h) / 2);
+    }
+
+    /// <summary>
+    /// Once the window manager has placed the window: moves or trims it when part of it, its
+    /// title bar included, is off the screen (or under a panel).
+    /// </summary>
+    private static bool KeepOnMonitor()
+    {
+        int monitor = GetCurrentMonitor();
+        var origin = GetMonitorPosition(monitor);
+        (int X, int Y, int Width, int Height) area = ((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        (int, int, int, int) frame = default;
+        if (WindowManagerFrame.TryRead(out var extents, out var work))
+        {
+            frame = extents;
+            if (work.Width > 0 && work.Height > 0) area = Intersect(area, work);
+        }
+        var at = GetWindowPosition();
+        var fit = WindowPlacement.Fit(((int)at.X, (int)at.Y), (GetScreenWidth(), GetScreenHeight()), area, frame);
+        if (fit is not { } f) return false;
+        Log.Info($"The window lay partly off the screen ({GetScreenWidth()}x{GetScreenHeight()} at {at.X:0},{at.Y:0}, frame {frame}); " +
+                 $"it is now {f.Size.Width}x{f.Size.Height} at {f.Position.X},{f.Position.Y}.");
+        if ((f.Size.Width, f.Size.Height) != (GetScreenWidth(), GetScreenHeight())) SetWindowSize(f.Size.Width, f.Size.Height);
+        SetWindowPosition(f.Position.X, f.Position.Y);
+        return true;
+    }
+
+    private static (int X, int Y, int Width, int Height) Intersect((int X, int Y, int Width, int Height) a, (int X, int Y, int Width, int Height) b)
+    {
+        int x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
+        int right = Math.Min(a.X + a.Width, b.X + b.Width), bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return right > x && bottom > y ? (x, y, right - x, bottom - y) : a;
     }
 
     private static void UpdateScreen(DisplayMetrics display, bool fullScreen)
@@ -216,5 +346,8 @@ public static class RaylibHost
         display.Height = Math.Max(1, GetScreenHeight());
         display.FullScreen = fullScreen;
         display.Dpi = 96f * GetWindowScaleDPI().X;
+        int monitor = GetCurrentMonitor();
+        display.MonitorWidth = GetMonitorWidth(monitor);
+        display.MonitorHeight = GetMonitorHeight(monitor);
     }
 }

@@ -1,3 +1,4 @@
+using WakeDuel.Engine.Display;
 using WakeDuel.Engine.Storage;
 
 namespace WakeDuel.Engine.Raylib;
@@ -37,6 +38,19 @@ public readonly record struct WindowPreferences(int Width, int Height, bool Full
             preferences.SetInt(HeightKey, Height);
         }
         preferences.SetInt(FullScreenKey, FullScreen ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Where a request from the game leaves the window: the size it asks for when that is a size a
+    /// window can have (else the size kept), full screen as asked (else as it was). In full screen
+    /// the size is the window's to come back to.
+    /// </summary>
+    public WindowPreferences After(WindowRequest request)
+    {
+        var (w, h) = request.HasSize && IsUsableSize(request.Width!.Value, request.Height!.Value)
+            ? (request.Width!.Value, request.Height!.Value)
+            : (Width, Height);
+        return new WindowPreferences(w, h, request.FullScreen ?? FullScreen);
     }
 
     public static bool IsUsableSize(int width, int height) =>

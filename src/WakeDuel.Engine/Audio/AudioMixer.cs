@@ -7,6 +7,8 @@ public sealed class AudioMixer
 {
     private IAudioDevice _device;
     private float _masterVolume = 1f;
+    private readonly float[] _groupVolumes = [1f, 1f];
+    private readonly HashSet<AudioSource> _sounding = new();
 
     public AudioMixer(Func<double> clock)
     {
@@ -38,6 +40,27 @@ public sealed class AudioMixer
     }
 
     public bool IsSilent => !_device.IsAvailable;
+
+    /// <summary>0..1 over the sources of one group, under the master volume.</summary>
+    public float GetGroupVolume(AudioGroup group) => (uint)group < (uint)_groupVolumes.Length ? _groupVolumes[(int)group] : 1f;
+
+    /// <summary>Sets a group's volume; what the group is playing changes at once, what it plays later starts at it.</summary>
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        if ((uint)group >= (uint)_groupVolumes.Length) return;
+        float v = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        if (v == _groupVolumes[(int)group]) return;
+        _groupVolumes[(int)group] = v;
+        foreach (var source in _sounding)
+            if (source.Group == group) source.PushVolume();
+    }
+
+    // Sources with a main clip playing, so a group's new volume reaches clips already under way.
+    internal void Sounding(AudioSource source, bool playing)
+    {
+        if (playing) _sounding.Add(source);
+        else _sounding.Remove(source);
+    }
 
     /// <summary>Once a frame, from whichever host runs the loop: lets the device restart loops, free voices, record.</summary>
     public void Update() => _device.Update();

@@ -51,6 +51,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>Whose volume the player's settings apply to it: effects (the default) or music.</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>Plays <see cref="Clip"/> when the source is first enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -63,6 +66,7 @@ public sealed class AudioSource : Component
         StopMain();
         if (Clip == null || !CanSound) return;
         _voice = Runtime.Audio.Play(Clip, EffectiveVolume, _pitch, Loop);
+        if (_voice != 0) Runtime.Audio.Sounding(this, true);
     }
 
     /// <summary>Plays a clip once over whatever this source is playing.</summary>
@@ -99,14 +103,17 @@ public sealed class AudioSource : Component
 
     private bool CanSound => Owner != null && Owner.ActiveInHierarchy && Enabled && !IsDestroyed;
 
-    private float EffectiveVolume => _mute ? 0f : _volume;
+    private float EffectiveVolume => _mute ? 0f : _volume * Runtime.Audio.GetGroupVolume(Group);
 
     private void StopMain()
     {
         if (_voice == 0) return;
         Runtime.Audio.Device.Stop(_voice);
         _voice = 0;
+        Runtime.Audio.Sounding(this, false);
     }
+
+    internal void PushVolume() => PushVoice();
 
     private void PushVoice()
     {

@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void RunFrame()
     {
+        ApplyWindowRequest(Runtime.Display);
         Clock.Advance(FrameTime);
         Runtime.Tick(FrameTime);
         Runtime.Audio.Update();
@@ -62,6 +63,18 @@ public sealed class HeadlessHost : IDisposable
     {
         int frames = (int)Math.Ceiling(seconds / FrameTime - 1e-9);
         RunFrames(frames);
+    }
+
+    // With no window to change, a request is simply granted: the game sees the size and mode it asked for.
+    private static void ApplyWindowRequest(Display.DisplayMetrics display)
+    {
+        if (!display.TryTakeWindowRequest(out var request)) return;
+        if (request.HasSize && request.Width > 0 && request.Height > 0)
+        {
+            display.Width = request.Width!.Value;
+            display.Height = request.Height!.Value;
+        }
+        if (request.FullScreen is bool full) display.FullScreen = full;
     }
 
     /// <summary>Ends the run of a runtime this host made; one handed in is its maker's to end.</summary>

@@ -29,6 +29,7 @@ public sealed partial class InputAction
                 _sourceValues[slot] = v;
                 Value = v;
                 ActiveDevice = device;
+                ActiveControl = c;
                 if (was == Vector2.Zero)
                 {
                     _pressedFrame = devices.FrameCount;
@@ -81,6 +82,7 @@ public sealed partial class InputAction
             if (_sourceValues[slot] == Vector2.Zero) continue;
             _sourceValues[slot] = Vector2.Zero;
             ActiveDevice = SourceDevice(_controls[slot / SourcesPerControl], slot % SourcesPerControl, devices);
+            ActiveControl = _controls[slot / SourcesPerControl];
             Value = Vector2.Zero;
             _releasedFrame = devices.FrameCount;
             Raise(InputActionPhase.Canceled, Canceled);

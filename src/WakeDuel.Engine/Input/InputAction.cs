@@ -47,6 +47,12 @@ public sealed partial class InputAction
     /// <summary>The device driving the action now (or the one that drove it last).</summary>
     public InputDevice? ActiveDevice { get; private set; }
 
+    /// <summary>
+    /// Which of the action's controls drives it now (or drove it last): a key and a stick can feed
+    /// one action, and a reader may treat an on/off key unlike a stick that moves by degrees.
+    /// </summary>
+    public InputControl? ActiveControl { get; private set; }
+
     public bool IsPressed => Phase == InputActionPhase.Performed;
 
     public bool WasPressedThisFrame => _pressedFrame == Map.Owner.Devices.FrameCount;
@@ -82,7 +88,7 @@ public sealed partial class InputAction
             UpdateSources(devices);
             return;
         }
-        var (value, device) = Evaluate(devices);
+        var (value, device, control) = Evaluate(devices);
         bool actuated = Type == InputActionType.Button ? value.X >= InputControl.PressPoint : value != Vector2.Zero;
         if (Type == InputActionType.Button) value = actuated ? Vector2.UnitX : Vector2.Zero;
 
@@ -97,6 +103,7 @@ public sealed partial class InputAction
             if (!actuated) return;
             Value = value;
             ActiveDevice = device;
+            ActiveControl = control;
             _pressedFrame = devices.FrameCount;
             Raise(InputActionPhase.Started, Started);
             if (Phase != InputActionPhase.Started) return; // A callback switched the map away.
@@ -109,15 +116,17 @@ public sealed partial class InputAction
             Cancel();
             return;
         }
-        if (Type == InputActionType.Value2D && (value != Value || device != ActiveDevice))
+        if (Type == InputActionType.Value2D && (value != Value || device != ActiveDevice || control != ActiveControl))
         {
             Value = value;
             ActiveDevice = device;
+            ActiveControl = control;
             Raise(InputActionPhase.Performed, Performed);
         }
         else
         {
             ActiveDevice = device;
+            ActiveControl = control;
         }
     }
 
@@ -157,7 +166,7 @@ public sealed partial class InputAction
         if (handlers == null) return;
         try
         {
-            handlers(new InputActionContext(this, phase, Value, ActiveDevice));
+            handlers(new InputActionContext(this, phase, Value, ActiveDevice, ActiveControl));
         }
         catch (Exception e)
         {
@@ -165,10 +174,11 @@ public sealed partial class InputAction
         }
     }
 
-    private (Vector2 Value, InputDevice? Device) Evaluate(InputDevices devices)
+    private (Vector2 Value, InputDevice? Device, InputControl? Control) Evaluate(InputDevices devices)
     {
         Vector2 best = Vector2.Zero;
         InputDevice? bestDevice = null;
+        InputControl? bestControl = null;
         float bestLength = 0f;
         for (int i = 0; i < _controls.Count; i++)
         {
@@ -181,22 +191,23 @@ public sealed partial class InputAction
                     if (c.Pad >= 0 && c.Pad != p) continue;
                     var pad = pads[p];
                     if (!pad.Connected) continue;
-                    Consider(Read(c, pad), pad, ref best, ref bestDevice, ref bestLength);
+                    Consider(Read(c, pad), pad, c, ref best, ref bestDevice, ref bestControl, ref bestLength);
                 }
             }
             else if (c.Kind == InputControlKind.MouseButton)
             {
-                Consider(devices.Mouse.IsDown(c.MouseButton) ? Vector2.UnitX : Vector2.Zero, devices.Mouse, ref best, ref bestDevice, ref bestLength);
+                Consider(devices.Mouse.IsDown(c.MouseButton) ? Vector2.UnitX : Vector2.Zero, devices.Mouse, c, ref best, ref bestDevice, ref bestControl, ref bestLength);
             }
             else
             {
-                Consider(Read(c, devices.Keyboard), devices.Keyboard, ref best, ref bestDevice, ref bestLength);
+                Consider(Read(c, devices.Keyboard), devices.Keyboard, c, ref best, ref bestDevice, ref bestControl, ref bestLength);
             }
         }
-        return (best, bestDevice);
+        return (best, bestDevice, bestControl);
     }
 
-    private void Consider(Vector2 v, InputDevice device, ref Vector2 best, ref InputDevice? bestDevice, ref float bestLength)
+    private void Consider(Vector2 v, InputDevice device, InputControl control, ref Vector2 best, ref InputDevice? bestDevice,
+        ref InputControl? bestControl, ref float bestLength)
     {
         if (Type == InputActionType.Button) v = new Vector2(v.Length(), 0f);
         float len = v.LengthSquared();
@@ -206,6 +217,7 @@ public sealed partial class InputAction
         {
             best = v;
             bestDevice = device;
+            bestControl = control;
             bestLength = len;
         }
     }

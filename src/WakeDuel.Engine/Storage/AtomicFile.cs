@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace WakeDuel.Engine.Storage;
 
 /// <summary>
@@ -7,25 +9,17 @@ namespace WakeDuel.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>What a temporary's name adds to its target's name, before the writer's own mark.</summary>
+    public const string TempMarker = ".tmp";
+
+    // Every write gets a temporary of its own: two writes of one file in flight at once (two save
+    // workers, two threads of a tool) must never write into, or rename away, each other's bytes.
+    private static long _sequence;
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> data)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        string temp = path + ".tmp" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
-            {
-                stream.Write(data);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
+        using var staged = Stage(path, data);
+        staged.Commit();
     }
 
     public static void WriteAllText(string path, string text) =>
@@ -40,16 +34,86 @@ public static class AtomicFile
             error = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (IsStorageError(e))
         {
             error = e.Message;
             return false;
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// The first half of a write: the bytes are in a flushed temporary beside
+    /// <paramref name="path"/>, and <see cref="StagedFile.Commit"/> renames it into place.
+    /// Staging several files before committing any of them keeps the window in which a crash
+    /// leaves some new and some old files down to the renames alone.
+    /// </summary>
+    public static StagedFile Stage(string path, ReadOnlySpan<byte> data)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        string temp = NewTempPath(path);
+        try
+        {
+            // CreateNew: a name that is already taken (planted, or left by a process that had our
+            // number) is never written through.
+            using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
+            stream.Write(data);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        return new StagedFile(path, temp);
     }
+
+    /// <summary>
+    /// Removes the temporaries of <paramref name="path"/> that other processes left behind (a
+    /// process killed between writing and renaming). This process's own are left alone: one of
+    /// its writes may be in flight. Returns how many went.
+    /// </summary>
+    public static int RemoveStaleTemps(string path)
+    {
+        int removed = 0;
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder == null || !Directory.Exists(folder)) return 0;
+            string name = Path.GetFileName(path);
+            string own = name + TempMarker + ProcessMark + ".";
+            foreach (string temp in Directory.EnumerateFiles(folder, name + TempMarker + "*"))
+            {
+                if (Path.GetFileName(temp).StartsWith(own, StringComparison.Ordinal)) continue;
+                if (TryDelete(temp)) removed++;
+            }
+        }
+        catch (Exception e) when (IsStorageError(e))
+        {
+            // Only tidiness is lost; the next start tries again.
+        }
+        return removed;
+    }
+
+    internal static bool IsStorageError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
+
+    internal static bool TryDelete(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return false;
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static string ProcessMark => Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+
+    private static string NewTempPath(string path) =>
+        path + TempMarker + ProcessMark + "." + Interlocked.Increment(ref _sequence).ToString(CultureInfo.InvariantCulture);
 }

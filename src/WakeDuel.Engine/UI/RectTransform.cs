@@ -43,6 +43,20 @@ public sealed class RectTransform : Component
     /// <summary>Size added to the distance between the anchors; with anchors together this is the size.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// Keeps the designed size but scales the rectangle (and its children) down about its pivot
+    /// whenever the parent is too small for it, so a screen laid out for a roomy window still fits
+    /// a small one or a large interface scale. It never scales up.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The scale <see cref="ShrinkToFit"/> gives a rectangle of <paramref name="size"/> inside <paramref name="parent"/>: 1 when it fits.</summary>
+    public static float FitScale(Vector2 size, Vector2 parent)
+    {
+        if (!(size.X > 0f) || !(size.Y > 0f) || !(parent.X > 0f) || !(parent.Y > 0f)) return 1f;
+        return MathF.Min(1f, MathF.Min(parent.X / size.X, parent.Y / size.Y));
+    }
+
     /// <summary>Distance from the lower-left anchor to the rectangle's lower-left corner.</summary>
     public Vector2 OffsetMin
     {

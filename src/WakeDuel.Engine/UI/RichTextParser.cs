@@ -10,7 +10,8 @@ namespace WakeDuel.Engine.UI;
 /// from the style sheet, each closed by its <c>&lt;/…&gt;</c>; <c>&lt;sprite=N&gt;</c> (also
 /// written <c>&lt;sprite=N/&gt;</c>) and <c>&lt;br&gt;</c>. Line feeds break lines, carriage
 /// returns are dropped. Anything else in angle brackets is shown as it stands, so a stray
-/// '&lt;' in a translation never swallows text.
+/// '&lt;' in a translation never swallows text. Text between <c>&lt;noparse&gt;</c> and
+/// <c>&lt;/noparse&gt;</c> is shown as it stands, tags and all (names typed by players).
 /// </summary>
 public sealed class RichTextParser
 {
@@ -85,6 +86,17 @@ public sealed class RichTextParser
                 i++;
                 continue;
             }
+            if (c == '<' && string.CompareOrdinal(text, i, NoParseOpen, 0, NoParseOpen.Length) == 0)
+            {
+                int from = i + NoParseOpen.Length;
+                int end = text.IndexOf(NoParseClose, from, StringComparison.Ordinal);
+                if (end >= 0)
+                {
+                    AppendLiteral(text.AsSpan(from, end - from));
+                    i = end + NoParseClose.Length;
+                    continue;
+                }
+            }
             if (c == '<')
             {
                 int close = text.IndexOf('>', i + 1);
@@ -96,6 +108,28 @@ public sealed class RichTextParser
             }
             _text.Append(c);
             i++;
+        }
+    }
+
+    public const string NoParseOpen = "<noparse>";
+    public const string NoParseClose = "</noparse>";
+
+    /// <summary><paramref name="text"/> written so that the parser shows it as it stands.</summary>
+    public static string Escape(string text) =>
+        text.Contains('<') ? text.Replace("<", NoParseOpen + "<" + NoParseClose, StringComparison.Ordinal) : text;
+
+    private void AppendLiteral(ReadOnlySpan<char> literal)
+    {
+        foreach (char c in literal)
+        {
+            if (c == '\r') continue;
+            if (c == '\n')
+            {
+                Flush();
+                AddRun(RichTextRunKind.LineBreak, "", -1);
+                continue;
+            }
+            _text.Append(c);
         }
     }
 

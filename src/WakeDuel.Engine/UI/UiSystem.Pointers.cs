@@ -56,6 +56,12 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>
+    /// Mouse presses and touches begun this run that no UI element took: they reached whatever is
+    /// behind the interface (the race, say), which can tell that someone plays with a pointer.
+    /// </summary>
+    public long PressesPastUi { get; private set; }
+
     /// <summary>The topmost graphic under a pixel position in the last layout, or null.</summary>
     public Graphic? Raycast(Vector2 pixel) => RaycastEntry(pixel)?.Graphic;
 
@@ -94,6 +100,7 @@ public sealed partial class UiSystem
             var down = FindHandler<IPointerDownHandler>(hovered);
             state.ClickTarget = FindHandler<IPointerClickHandler>(hovered);
             data.PressTarget = down ?? state.ClickTarget;
+            if (data.PressTarget == null) PressesPastUi++;
             if (down != null) Send<IPointerDownHandler>(down, data);
         }
         if (released && data.IsPressed)

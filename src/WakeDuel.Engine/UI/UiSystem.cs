@@ -24,6 +24,7 @@ public sealed partial class UiSystem
     private ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
     private RectF? _viewport;
     private long _enableSerial;
+    private float _scale = 1f;
 
     internal UiSystem(Runtime runtime) => Runtime = runtime;
 
@@ -56,6 +57,16 @@ public sealed partial class UiSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>The player's interface scale over every canvas (1: the reference look); kept within 0.25..4.</summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = float.IsFinite(value) ? Math.Clamp(value, MinScale, MaxScale) : _scale;
+    }
+
+    public const float MinScale = 0.25f;
+    public const float MaxScale = 4f;
+
     /// <summary>Lays out every canvas for <paramref name="screenViewport"/> (pixels) and fills the draw list.</summary>
     public UiDrawList BuildDrawList(RectF screenViewport)
     {
@@ -87,7 +98,7 @@ public sealed partial class UiSystem
             if (!canvas.IsActiveAndEnabled || IsNested(canvas)) continue;
             var tv = canvas.TargetViewport;
             var px = new RectF(viewport.X + tv.X * viewport.Width, viewport.Y + tv.Y * viewport.Height, tv.Width * viewport.Width, tv.Height * viewport.Height);
-            float k = canvas.ComputeScale(px.Size);
+            float k = canvas.ComputeScale(px.Size) * _scale;
             canvas.ScaleFactor = k;
             canvas.PixelRect = px;
             var frame = new Frame(px, k);
@@ -134,6 +145,7 @@ public sealed partial class UiSystem
             var lp = t.LocalPosition;
             local = local with { X = local.X + lp.X, Y = local.Y + lp.Y };
             var ls = new Vector2(t.LocalScale.X, t.LocalScale.Y);
+            if (rt.ShrinkToFit) ls *= RectTransform.FitScale(local.Size, parentRect.Size);
             float turn = TurnAboutZ(t.LocalRotation);
             var pivot = new Vector2(local.X + local.Width * pivotFraction.X, local.Y + local.Height * pivotFraction.Y);
             var toParent = Matrix3x2.CreateTranslation(-pivot) * Matrix3x2.CreateScale(ls) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(pivot);

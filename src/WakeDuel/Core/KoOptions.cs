@@ -5,9 +5,10 @@ namespace WakeDuel.Core;
 
 /// <summary>
 /// The player's sound, music and touch switches, kept in the preferences store as integers
-/// ("Snd", "Msc", "Touch") beside the "game played to its end" mark ("IGFE").
+/// ("Snd", "Msc", "Touch") beside the "game played to its end" mark ("IGFE"), and the settings
+/// a desktop player expects besides (volumes, interface scale).
 /// </summary>
-public sealed class KoOptions
+public sealed partial class KoOptions
 {
     public const string KeySound = "Snd";
     public const string KeyMusic = "Msc";
@@ -43,7 +44,8 @@ public sealed class KoOptions
         // Read for its side of the store only: music starts switched off every time.
         _ = Store.GetInt(KeyMusic, 0);
         MusicEnabled = false;
-        TouchEnabled = Store.GetInt(KeyTouch, 1) == 1;
+        TouchEnabled = Store.GetInt(KeyTouch, KoPlatform.TouchEnabledByDefault ? 1 : 0) == 1;
+        InitSettings();
     }
 
     public void SetSound(bool enabled)
@@ -64,6 +66,20 @@ public sealed class KoOptions
         TouchEnabled = enabled;
         Write(KeyTouch, enabled ? 1 : 0);
     }
+
+    /// <summary>
+    /// Leaves the touch controls to the game: off until a touch or a mouse press reaches a race,
+    /// then on for the rest of the run. This is what a player who never chose gets.
+    /// </summary>
+    public void SetTouchAuto()
+    {
+        TouchEnabled = KoPlatform.TouchEnabledByDefault;
+        Store.DeleteKey(KeyTouch);
+        Store.Save();
+    }
+
+    /// <summary>The player never switched the touch controls on or off themselves.</summary>
+    public bool IsTouchAuto => !Store.HasKey(KeyTouch);
 
     /// <summary>Reapplies the master volume from <see cref="SoundEnabled"/>.</summary>
     public void SetAudioSound()

@@ -4,5 +4,8 @@ namespace WakeDuel.Core;
 public static class KoPlatform
 {
     public static readonly bool CanTouch = true;
-    public static readonly bool TouchEnabledByDefault = true;
+
+    // A desktop is played with keys and pads; the on-screen controls would only cover the race
+    // until a touch or a mouse press in the race shows someone wants them.
+    public static readonly bool TouchEnabledByDefault = false;
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Tasks;
+using WakeDuel.Persistence;
 
 namespace WakeDuel.Core;
 
@@ -16,6 +17,9 @@ public static partial class RuZuzi
             callback?.Invoke(ok);
         });
     }
+
+    /// <summary>What the player must be told about their save since it was last asked; null when nothing. Taken once.</summary>
+    public static SaveNotice? TakeSaveNotice() => DataManager.TakeNotice();
 
     /// <summary>Global, user-state and statistics blocks, on the calling thread.</summary>
     public static void SaveGame(Action<bool>? callback) => DataManager.SaveGame((int)GameSlot, callback);

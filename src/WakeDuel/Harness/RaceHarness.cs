@@ -73,6 +73,8 @@ public static class RaceHarness
         runtime.Random.Reseed(setup.Seed);
         if (runtime.Scenes.Catalogue.Get(GameScenes.Race) == null) GameScenes.Register(runtime.Scenes.Catalogue);
 
+        // The race's records are compared with the save and written into it, as after the main menu's load.
+        if (RuZuzi.DataManager.CurrentSlot < 0) RuZuzi.LoadGame(null);
         RuZuzi.UseRaceStates(setup.ToRaceStates());
         BotDrivers.Autopilot = setup.PlayersOnAutopilot;
         // One race watched to its end: nobody presses "Again".

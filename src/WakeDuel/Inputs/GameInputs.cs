@@ -1,17 +1,16 @@
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Input;
 using WakeDuel.Engine.Logging;
-using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Inputs;
 
 /// <summary>
 /// Owns the scene's action-map input and switches between the "UI" map (menus, pause) and the
 /// "Boat" map (driving). Only one map is live at a time, so keys that steer never also press a
-/// menu button; a map switched away cancels what it held. The menu keys of the "UI" map come
-/// from the base, which hands them to the scene's navigator.
+/// menu button; a map switched away cancels what it held. The menu keys themselves are read by
+/// <see cref="UIInputs"/>, which builds on this.
 /// </summary>
-public class GameInputs : UIInputs
+public class GameInputs : Component
 {
     public const string MapUI = "UI";
     public const string MapBoat = "Boat";
@@ -28,9 +27,8 @@ public class GameInputs : UIInputs
 
     public bool IsBoatMapActive => ActiveMap == MapBoat;
 
-    public override void Init()
+    public virtual void Init()
     {
-        base.Init();
         _playerInput = Runtime.InputActions;
         ApplyMap();
     }

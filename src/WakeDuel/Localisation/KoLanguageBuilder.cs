@@ -12,12 +12,13 @@ public sealed class KoLanguageBuilder : LanguagePacker
 
     /// <summary>
     /// Writes the pack of <paramref name="target"/> to <paramref name="filePath"/>. For the
-    /// Russian source pack every text is the current compiled one.
+    /// Russian source pack every text is the current compiled one. A file there that is not a
+    /// pack is only replaced with <paramref name="force"/>.
     /// </summary>
-    public static bool BuildPack(string filePath, GameLanguages target = GameLanguages.Russian)
+    public static bool BuildPack(string filePath, GameLanguages target = GameLanguages.Russian, bool force = false)
     {
         bool isSource = target == GameLanguages.Russian;
-        var builder = new KoLanguageBuilder { Language = target, WithRewrite = isSource, WithTranslate = isSource };
+        var builder = new KoLanguageBuilder { Language = target, WithRewrite = isSource, WithTranslate = isSource, OverwriteOtherFile = force };
         return builder.BuildToFile(filePath);
     }
 

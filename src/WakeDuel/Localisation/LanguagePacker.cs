@@ -17,6 +17,9 @@ public class LanguagePacker
     /// <summary>With <see cref="WithRewrite"/>: the source text replaces even translated texts.</summary>
     public bool WithTranslate;
 
+    /// <summary>Replace the target file even when it is not a language pack (it is refused otherwise).</summary>
+    public bool OverwriteOtherFile;
+
     private LanguageTable? _newTable;
 
     /// <summary>Builds the pack into its place in the source tree.</summary>
@@ -41,7 +44,7 @@ public class LanguagePacker
         var target = new LanguageTable(Language, false, true);
         bool written = filePath == null
             ? target.WriteGameLanguageToLanguageFile(_newTable, WithRewrite, WithTranslate)
-            : target.WriteGameLanguageToLanguageFile(_newTable, WithRewrite, WithTranslate, filePath);
+            : target.WriteGameLanguageToLanguageFile(_newTable, WithRewrite, WithTranslate, filePath, OverwriteOtherFile);
         _newTable = null;
         return written;
     }

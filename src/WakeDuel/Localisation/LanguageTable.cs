@@ -20,6 +20,7 @@ public sealed class LanguageTable
     public const string SourceFolderPrefix = "src/WakeDuel/Content/";
 
     public readonly Dictionary<string, string> Table = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _badFormats = new(StringComparer.Ordinal);
     private readonly bool _withLog;
     private readonly GameLanguages _defaultLanguage = GameLanguages.English;
     private readonly string _languageResourcePath = "Data/LanguagePacks";
@@ -44,6 +45,9 @@ public sealed class LanguageTable
 
     public string GetText(string poolId, string key) =>
         Table.TryGetValue(MakeKey(poolId, key), out string? text) ? text : Nop;
+
+    /// <summary>True the first time a text of this pack is found unusable as a format, so it is reported once.</summary>
+    public bool FirstBadFormat(string poolId, string key) => _badFormats.Add(MakeKey(poolId, key));
 
     /// <summary>Adds a text; a key that is already there keeps its first text (and says so).</summary>
     public bool AddText(string poolId, string key, string text)
@@ -121,7 +125,10 @@ public sealed class LanguageTable
     /// text with <paramref name="withRewrite"/> or "NOP" for the translator, and keys the new
     /// table no longer has are dropped.
     /// </summary>
-    public bool WriteGameLanguageToLanguageFile(LanguageTable? newTable, bool withRewrite, bool withTranslate, string filePath)
+    /// <param name="overwriteOtherFile">Write even when the file there is not a language pack
+    /// (it is replaced); without it such a file is left alone and the write refused.</param>
+    public bool WriteGameLanguageToLanguageFile(LanguageTable? newTable, bool withRewrite, bool withTranslate, string filePath,
+        bool overwriteOtherFile = false)
     {
         if (newTable == null || newTable.Table.Count == 0)
         {
@@ -132,7 +139,12 @@ public sealed class LanguageTable
 
         Table.Clear();
         IsFileNotFound = !File.Exists(filePath);
-        if (!IsFileNotFound && !TryReadFile(filePath)) return false;
+        if (Directory.Exists(filePath))
+        {
+            Log.Error($"Language pack {filePath} is a folder; nothing was written.");
+            return false;
+        }
+        if (!IsFileNotFound && !TryReadFile(filePath, overwriteOtherFile)) return false;
 
         var lines = new StringBuilder();
         foreach (var pair in newTable.Table.OrderBy(p => p.Key, StringComparer.Ordinal))
@@ -174,11 +186,57 @@ public sealed class LanguageTable
         return text.Replace(LineBreakMark, "\r\n");
     }
 
-    private bool TryReadFile(string filePath)
+    /// <summary>
+    /// True when <paramref name="data"/> reads as a pack: UTF-8 text whose every line is a
+    /// "pool TAB key TAB text" record (an empty file too). Otherwise the first line that is not.
+    /// </summary>
+    public static bool IsPackFile(ReadOnlySpan<byte> data, out string? problem)
+    {
+        string text;
+        try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(data); }
+        catch (DecoderFallbackException)
+        {
+            problem = "it is not UTF-8 text";
+            return false;
+        }
+        if (text.Contains('\0'))
+        {
+            problem = "it is not text";
+            return false;
+        }
+        int number = 0;
+        foreach (string raw in text.TrimStart('\uFEFF').Split('\n'))
+        {
+            number++;
+            string line = raw.TrimEnd('\r');
+            if (line.Length == 0) continue;
+            string[] fields = line.Split('\t');
+            if (fields.Length < 3 || fields[0].Length == 0 || fields[1].Length == 0)
+            {
+                problem = $"line {number} is not a \"pool TAB key TAB text\" record";
+                return false;
+            }
+        }
+        problem = null;
+        return true;
+    }
+
+    private bool TryReadFile(string filePath, bool overwriteOtherFile)
     {
         try
         {
-            ReadFromText(File.ReadAllText(filePath, Encoding.UTF8), filePath);
+            byte[] data = File.ReadAllBytes(filePath);
+            if (!IsPackFile(data, out string? problem))
+            {
+                if (!overwriteOtherFile)
+                {
+                    Log.Error($"{filePath} is not a language pack ({problem}); it was left unchanged. Give --force to replace it.");
+                    return false;
+                }
+                Log.Warn($"{filePath} is not a language pack ({problem}); it is replaced, as asked.");
+                return true;
+            }
+            ReadFromText(Encoding.UTF8.GetString(data), filePath);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -135,14 +135,8 @@ public sealed class TextMultiLanguageUI : Component
     private string Format(string msg)
     {
         if (string.IsNullOrEmpty(SuperTextFormat) || SuperTextFormat == "{0}") return msg;
-        try
-        {
-            return string.Format(System.Globalization.CultureInfo.InvariantCulture, SuperTextFormat, msg);
-        }
-        catch (FormatException)
-        {
-            Log.Warn($"Text format '{SuperTextFormat}' of '{Name}' is broken; the text is shown as it is.");
-            return msg;
-        }
+        if (TextFormat.TryFormat(SuperTextFormat, out string formatted, msg)) return formatted;
+        Log.Warn($"Text format '{SuperTextFormat}' of '{Name}' is broken; the text is shown as it is.");
+        return msg;
     }
 }

@@ -1,15 +1,23 @@
 using System.Globalization;
+using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
+using WakeDuel.Engine.Timing;
 
 namespace WakeDuel.Persistence;
 
 /// <summary>
 /// Owns the four save models and moves them between memory and files, one block per file. Loads
-/// and saves are chains of completion callbacks; with the file back-end a whole chain runs inside
-/// the first call, so a save worker thread can simply call <see cref="SaveGame"/>. Errors never
-/// escape: every operation ends in a bool report.
+/// and saves report through a callback; with the file back-end they complete inside the call,
+/// so a save worker thread can simply call <see cref="SaveGame"/>. Errors never escape: every
+/// operation ends in a bool report.
+/// <para>
+/// A save is never deleted. Each block keeps its previous generation beside it, a sums file
+/// per slot ties the blocks of one save together, a damaged copy is moved aside and the
+/// previous one loaded, and a file that cannot be read at all is left alone and never saved
+/// over for the rest of the run. What the player must hear about it waits in <see cref="Notice"/>.
+/// </para>
 /// </summary>
-public sealed class DataManager
+public sealed partial class DataManager
 {
     public enum Slots
     {
@@ -29,20 +37,29 @@ public sealed class DataManager
         Analytics = 14,
     }
 
+    private static readonly IWallClock RealClock = new SystemWallClock();
+
     private readonly string _fileGamePrefix;
     private readonly FileSystem? _storage;
+    private readonly IWallClock? _clock;
+    // One load or save at a time: overlapping saves of one slot would read each other's half-made sums.
+    private readonly object _gate = new();
+    // Blocks (and sums files) found unreadable this run: nothing may be written over them.
+    private readonly HashSet<string> _untouchable = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _told = new(StringComparer.Ordinal);
+    private BlockStore? _store;
     private bool _saveFailureTold;
+    private SaveNotice? _notice;
 
-    /// <summary>A manager on the game's own storage (<see cref="FileManager"/>).</summary>
-    public DataManager()
-        : this(null)
-    {
-    }
-
-    /// <summary>A manager on a given back-end (tools and tests); null means the game's own.</summary>
-    public DataManager(FileSystem? storage)
+    /// <summary>
+    /// A manager on <paramref name="storage"/> (null: the game's own, <see cref="FileManager"/>).
+    /// <paramref name="clock"/> dates the damaged copies it moves aside; without one it takes
+    /// the running game's clock, and a tool with no game running the real one.
+    /// </summary>
+    public DataManager(FileSystem? storage = null, IWallClock? clock = null)
     {
         _storage = storage;
+        _clock = clock;
         _fileGamePrefix = "QRT_MX_";
         CurrentSlot = -1;
         InitDefaultData();
@@ -58,7 +75,35 @@ public sealed class DataManager
 
     public AnalyticsData Analytics { get; private set; }
 
+    /// <summary>What the last loads found that the player must be told; null when all was well.</summary>
+    public SaveNotice? Notice
+    {
+        get { lock (_gate) return _notice; }
+    }
+
+    /// <summary>The notice, once: whoever shows it takes it, so the player hears it a single time.</summary>
+    public SaveNotice? TakeNotice()
+    {
+        lock (_gate)
+        {
+            var notice = _notice;
+            _notice = null;
+            return notice;
+        }
+    }
+
+    /// <summary>The save files this run will not write over, because they could not be read.</summary>
+    public IReadOnlyCollection<string> UntouchableFiles
+    {
+        get { lock (_gate) return _untouchable.Order(StringComparer.Ordinal).ToArray(); }
+    }
+
     private FileSystem Storage => _storage ?? FileManager.System;
+
+    /// <summary>The block files, when the storage is the local folder (it always is in the game).</summary>
+    internal BlockStore? Files => _store ??= Storage is LocalSystems local
+        ? new BlockStore(local.PersistentDataPath, () => (_clock ?? Runtime.Current?.Time.Clock ?? RealClock).UtcNow)
+        : null;
 
     public void LoadGame(int slot, Action<bool>? callBack)
     {
@@ -69,31 +114,15 @@ public sealed class DataManager
             return;
         }
 
-        CurrentSlot = slot;
-        // The user state is read into a fresh default career, never on top of the previous one.
-        UserState = UserStateData.DefaultUser();
-        bool hasError = false;
-        bool hasCriticalError = false;
-
-        TryLoadDo((int)BlocksToSave.Global, globalOk =>
+        bool ok;
+        lock (_gate)
         {
-            if (!globalOk) hasError = hasCriticalError = true;
-            TryLoadDo((int)BlocksToSave.UserStateData, userOk =>
-            {
-                if (!userOk) hasError = hasCriticalError = true;
-                TryLoadDo((int)BlocksToSave.Tracks, tracksOk =>
-                {
-                    if (!tracksOk) hasError = true;
-                    TryLoadDo((int)BlocksToSave.Analytics, analyticsOk =>
-                    {
-                        if (!analyticsOk) hasError = true;
-                        // Never continue a career from a partly read or mismatched user state.
-                        if (hasError && hasCriticalError) UserState = UserStateData.DefaultUser();
-                        callBack?.Invoke(!hasError);
-                    });
-                });
-            });
-        });
+            CurrentSlot = slot;
+            // The user state is read into a fresh default career, never on top of the previous one.
+            UserState = UserStateData.DefaultUser();
+            ok = Load([(int)BlocksToSave.Global, (int)BlocksToSave.UserStateData, (int)BlocksToSave.Tracks, (int)BlocksToSave.Analytics]);
+        }
+        callBack?.Invoke(ok);
     }
 
     /// <summary>Saves the global, user-state and statistics blocks. The track records are saved on their own.</summary>
@@ -105,28 +134,18 @@ public sealed class DataManager
             return;
         }
 
-        CurrentSlot = slot;
-        bool hasError = false;
-        TrySaveDo((int)BlocksToSave.Global, globalOk =>
+        bool ok;
+        lock (_gate)
         {
-            if (!globalOk) hasError = true;
-            TrySaveDo((int)BlocksToSave.UserStateData, userOk =>
-            {
-                if (!userOk) hasError = true;
-                TrySaveDo((int)BlocksToSave.Analytics, analyticsOk =>
-                {
-                    if (!analyticsOk) hasError = true;
-                    callBack?.Invoke(!hasError);
-                });
-            });
-        });
+            CurrentSlot = slot;
+            ok = Save([(int)BlocksToSave.Global, (int)BlocksToSave.UserStateData, (int)BlocksToSave.Analytics]);
+        }
+        callBack?.Invoke(ok);
     }
 
-    public void SaveGameGlobalOnly(Action<bool>? callBack) =>
-        TrySaveDo((int)BlocksToSave.Global, ok => callBack?.Invoke(ok));
+    public void SaveGameGlobalOnly(Action<bool>? callBack) => TrySaveDo((int)BlocksToSave.Global, callBack);
 
-    public void SaveGameTracksOnly(Action<bool>? callBack) =>
-        TrySaveDo((int)BlocksToSave.Tracks, ok => callBack?.Invoke(ok));
+    public void SaveGameTracksOnly(Action<bool>? callBack) => TrySaveDo((int)BlocksToSave.Tracks, callBack);
 
     /// <summary>Starts a new career; the installation data, records and statistics stay.</summary>
     public void ApiInitNewGameData() => UserState = UserStateData.DefaultUser();
@@ -137,6 +156,11 @@ public sealed class DataManager
             return string.Format(CultureInfo.InvariantCulture, "{0}sd_sg", _fileGamePrefix);
         return string.Format(CultureInfo.InvariantCulture, "{0}sd_s{1}_b{2}", _fileGamePrefix, CurrentSlot, blockToSave);
     }
+
+    /// <summary>The sums file of the current slot's blocks, or of the shared block.</summary>
+    public string GetSumsFileName(bool shared) => shared
+        ? string.Format(CultureInfo.InvariantCulture, "{0}sd_sg_sums", _fileGamePrefix)
+        : string.Format(CultureInfo.InvariantCulture, "{0}sd_s{1}_sums", _fileGamePrefix, CurrentSlot);
 
     public FileManagedClass? GetDataModelByBlock(int block)
     {
@@ -155,60 +179,79 @@ public sealed class DataManager
 
     public void TryLoadDo(int block, Action<bool>? callback)
     {
-        try
-        {
-            string fileName = GetFileNameByCurrentSlot(block);
-            var model = GetDataModelByBlock(block);
-            if (model == null)
-            {
-                callback?.Invoke(false);
-                return;
-            }
-            Storage.Load(fileName, new List<FileManagedClass> { model }, ok =>
-            {
-                // A block that cannot be read is removed, so the next save starts it afresh.
-                if (!ok) Storage.Delete(fileName);
-                callback?.Invoke(ok);
-            });
-        }
-        catch (Exception e)
-        {
-            Log.Error("TryLoadDo error: " + e.Message);
-            callback?.Invoke(false);
-        }
+        bool ok;
+        lock (_gate) ok = Load([block]);
+        callback?.Invoke(ok);
     }
 
     public void TrySaveDo(int block, Action<bool>? callback)
     {
-        bool reported = false;
+        bool ok;
+        lock (_gate) ok = Save([block]);
+        callback?.Invoke(ok);
+    }
+
+    private bool Load(int[] blocks)
+    {
         try
         {
-            var model = GetDataModelByBlock(block);
-            if (model == null)
-            {
-                reported = true;
-                callback?.Invoke(false);
-                return;
-            }
-            Storage.Save(GetFileNameByCurrentSlot(block), new List<FileManagedClass> { model }, ok =>
-            {
-                reported = true;
-                if (ok) _saveFailureTold = false;
-                callback?.Invoke(ok);
-            });
+            if (blocks.Any(b => GetDataModelByBlock(b) == null)) return false;
+            var files = Files;
+            return files != null ? LoadBlocks(files, blocks) : blocks.Select(LoadThroughBackEnd).ToArray().All(ok => ok);
         }
         catch (Exception e)
         {
-            // A failed write leaves the previous file whole; the caller hears false. The player
+            Log.Error("TryLoadDo error: " + e.Message);
+            return false;
+        }
+    }
+
+    private bool Save(int[] blocks)
+    {
+        try
+        {
+            if (blocks.Any(b => GetDataModelByBlock(b) == null)) return false;
+            var files = Files;
+            bool ok = files != null ? WriteBlocks(files, blocks) : blocks.Select(SaveThroughBackEnd).ToArray().All(saved => saved);
+            if (ok) _saveFailureTold = false;
+            return ok;
+        }
+        catch (Exception e)
+        {
+            // A failed write leaves the previous files whole; the caller hears false. The player
             // plays on without saving, and the log says so once rather than on every save.
             if (!_saveFailureTold)
             {
                 _saveFailureTold = true;
                 Log.Warn($"Progress cannot be saved ({e.Message}); the game goes on without saving.");
             }
-            if (!reported) callback?.Invoke(false);
+            return false;
         }
     }
+
+    // Another back-end than the local folder has no previous generations or sums: a block is read
+    // or it is not, and nothing is deleted either way.
+    private bool LoadThroughBackEnd(int block)
+    {
+        bool ok = false;
+        Storage.Load(GetFileNameByCurrentSlot(block), [GetDataModelByBlock(block)!], result => ok = result);
+        return ok;
+    }
+
+    private bool SaveThroughBackEnd(int block)
+    {
+        bool ok = false;
+        Storage.Save(GetFileNameByCurrentSlot(block), [GetDataModelByBlock(block)!], result => ok = result);
+        return ok;
+    }
+
+    private static FileManagedClass NewModel(int block) => (BlocksToSave)block switch
+    {
+        BlocksToSave.Global => new GlobalData(),
+        BlocksToSave.UserStateData => new UserStateData(),
+        BlocksToSave.Tracks => new TracksData(),
+        _ => new AnalyticsData(),
+    };
 
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Global), nameof(UserState), nameof(TracksData), nameof(Analytics))]
     private void InitDefaultData()

@@ -44,11 +44,9 @@ public sealed class LocalSystems : FileSystem
     public override void Load(string fileName, List<FileManagerData> datas, Action<List<FileManagerData>>? callback)
     {
         string path = GetPersistentPath(fileName);
-        if (File.Exists(path))
-        {
-            using var file = File.OpenRead(path);
-            LoadDatas(file, datas);
-        }
+        var file = RegularFile.Read(path, BlockStore.MaxBlockBytes);
+        if (file.IsRead) LoadDatasFromArray(file.Bytes, datas, 0);
+        else if (file.Status != FileReadStatus.Missing) throw new IOException($"{path}: {file.Problem}");
         callback?.Invoke(datas);
     }
 
@@ -110,43 +108,23 @@ public sealed class LocalSystems : FileSystem
 
     private void LoadFrom(string path, string fileName, List<FileManagedClass> objs, Action<bool>? callback)
     {
-        DeleteStaleTemps(path);
-        if (!File.Exists(path))
+        // A process killed in the middle of a save leaves its temporary beside the block (the
+        // block itself is whole). Temporaries of other processes can never be finished, so they go.
+        AtomicFile.RemoveStaleTemps(path);
+        // Only a plain file of a sane size is read: a FIFO or a device in its place would hang the game or fill the memory.
+        var file = RegularFile.Read(path, BlockStore.MaxBlockBytes);
+        if (file.Status == FileReadStatus.Missing)
         {
             callback?.Invoke(false);
             return;
         }
-        byte[] bytes;
-        try
+        if (!file.IsRead)
         {
-            using var file = File.OpenRead(path);
-            bytes = FileStreamToBytesArray(file);
-        }
-        catch (Exception e)
-        {
-            Log.Error("Ошибка при чтении файла '" + fileName + "': " + e.Message);
+            Log.Error("Ошибка при чтении файла '" + fileName + "': " + file.Problem);
             callback?.Invoke(false);
             return;
         }
-        callback?.Invoke(ReadModels(bytes, fileName, objs));
-    }
-
-    // A process killed in the middle of a save leaves its temporary file beside the block (the
-    // block itself is whole). Temporaries of other processes can never be finished, so they go.
-    private static void DeleteStaleTemps(string path)
-    {
-        try
-        {
-            string? folder = Path.GetDirectoryName(path);
-            if (folder == null || !Directory.Exists(folder)) return;
-            string own = Path.GetFileName(path) + ".tmp" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (string temp in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".tmp*"))
-                if (!string.Equals(Path.GetFileName(temp), own, StringComparison.Ordinal)) File.Delete(temp);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only tidiness is lost; the next load tries again.
-        }
+        callback?.Invoke(ReadModels(file.Bytes!, fileName, objs));
     }
 
     // Several models in one buffer follow each other, each read from where the previous ended.

@@ -56,7 +56,20 @@ public sealed partial class LevelController
             return;
         }
         if (!LeaveScene()) return;
+        NextSplitRound(RuZuzi.RaceStates);
         RuZuzi.GoToLevel(1f);
+    }
+
+    /// <summary>
+    /// Split screen raced again: the next race of the match, its number one past the races the
+    /// tally has counted; a match already decided starts over with a fresh tally.
+    /// </summary>
+    public static void NextSplitRound(RaceStates setUp)
+    {
+        if (setUp.Mode != RaceModes.Split) return;
+        if (setUp.SplitTournament.IsTournamentEnd()) setUp.SplitTournament = new StatesSplitTournament();
+        var tally = setUp.SplitTournament;
+        setUp.RoundNumber = tally.Player_1.Wins + tally.Player_2.Wins + 1;
     }
 
     /// <summary>Whether a race of <paramref name="mode"/> may be raced again from its results: not a career race, whose winnings wait for the career.</summary>

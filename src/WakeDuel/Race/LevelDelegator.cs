@@ -12,7 +12,7 @@ public sealed class LevelDelegator
 {
     private readonly List<Action<LevelStates.LevelStatesIds>> _onLevelState = new();
     private readonly List<Action<BoatLogic>> _onBoatRaceEnd = new();
-    private readonly List<Action<SavingStates>> _onSaveState = new();
+    private readonly List<Action<SavingStates, bool>> _onSaveState = new();
     private readonly List<Action> _onAfterRaceEndAnim = new();
 
     public event Action<LevelStates.LevelStatesIds> OnLevelState
@@ -27,7 +27,12 @@ public sealed class LevelDelegator
         remove => _onBoatRaceEnd.Remove(value);
     }
 
-    public event Action<SavingStates> OnSaveState
+    /// <summary>
+    /// The save after the race: <see cref="SavingStates.Saving"/> when it starts, then
+    /// <see cref="SavingStates.SaveEnd"/> with whether everything reached the disk (true with
+    /// <see cref="SavingStates.Saving"/>).
+    /// </summary>
+    public event Action<SavingStates, bool> OnSaveState
     {
         add => _onSaveState.Add(value);
         remove => _onSaveState.Remove(value);
@@ -56,7 +61,15 @@ public sealed class LevelDelegator
 
     public void RaiseBoatRaceEnd(BoatLogic boat) => Raise(_onBoatRaceEnd, boat, nameof(OnBoatRaceEnd));
 
-    public void RaiseSaveState(SavingStates saveState) => Raise(_onSaveState, saveState, nameof(OnSaveState));
+    public void RaiseSaveState(SavingStates saveState, bool isSaved = true)
+    {
+        int count = _onSaveState.Count;
+        for (int i = 0; i < count && i < _onSaveState.Count; i++)
+        {
+            try { _onSaveState[i](saveState, isSaved); }
+            catch (Exception e) { Log.Error($"{nameof(OnSaveState)} subscriber failed: {e}"); }
+        }
+    }
 
     public void RaiseAfterRaceEndAnim()
     {

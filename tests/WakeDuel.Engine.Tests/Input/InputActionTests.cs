@@ -40,6 +40,27 @@ public class InputActionTests
     }
 
     [Fact]
+    public void Callbacks_say_which_control_drives_the_action_so_keys_and_the_dpad_read_as_on_off_and_a_stick_does_not()
+    {
+        var move = _f.Actions.FindAction("Boat", "Move")!;
+        var seen = new List<(InputControlKind? Kind, bool Digital)>();
+        move.Performed += c => seen.Add((c.Control?.Kind, c.IsDigital));
+        var pad = _f.Devices.GetGamepad(0);
+
+        _f.Frame(d => d.Keyboard.SetKey(Key.D, true));
+        _f.Frame(d => d.Keyboard.SetKey(Key.D, false));
+        _f.Frame(d => pad.SetAxis(GamepadAxis.LeftX, 0.6f));
+        _f.Frame(d => pad.SetAxis(GamepadAxis.LeftX, 0f));
+        _f.Frame(d => pad.SetButton(GamepadButton.DpadLeft, true));
+
+        Assert.Equal(new (InputControlKind?, bool)[]
+        {
+            (InputControlKind.KeyComposite, true), (InputControlKind.LeftStick, false), (InputControlKind.Dpad, true),
+        }, seen);
+        Assert.Equal(InputControlKind.Dpad, move.ActiveControl?.Kind);
+    }
+
+    [Fact]
     public void A_tap_shorter_than_a_frame_still_gives_one_press()
     {
         var log = _f.Frame(d =>

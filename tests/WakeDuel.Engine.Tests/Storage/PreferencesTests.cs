@@ -68,6 +68,91 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(prefs.Save());
     }
 
+    /// <summary>Puts something unreadable where the preferences file goes.</summary>
+    private void Plant(string kind)
+    {
+        Directory.CreateDirectory(_folder);
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [FilePath])!)
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "huge":
+                using (var f = File.Create(FilePath)) f.SetLength(2L << 30);
+                break;
+            case "link-to-dev-zero":
+                File.CreateSymbolicLink(FilePath, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(FilePath);
+                break;
+            default:
+                throw new ArgumentException(kind);
+        }
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("huge")]
+    [InlineData("link-to-dev-zero")]
+    [InlineData("folder")]
+    public async Task A_file_that_cannot_be_read_gives_defaults_a_warning_and_is_never_written_over(string kind)
+    {
+        Plant(kind);
+        var before = new FileInfo(FilePath);
+        var (mode, length, target) = (before.Attributes, before.Exists ? before.Length : -1, before.LinkTarget);
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning && message.Contains(FilePath, StringComparison.Ordinal)) warnings.Add(message);
+        }
+        Log.AddListener(Listen);
+        try
+        {
+            var prefs = await Task.Run(() => new Preferences(FilePath)).WaitAsync(TimeSpan.FromMinutes(1));
+            Assert.True(prefs.IsFileLeftAlone);
+            Assert.Equal(5, prefs.GetInt("Snd", 5));
+            Assert.Single(warnings);
+
+            prefs.SetInt("Snd", 1);
+            Assert.False(prefs.Save());
+            Assert.False(prefs.Save());
+            Assert.Equal(1, prefs.GetInt("Snd"));
+        }
+        finally
+        {
+            Log.RemoveListener(Listen);
+        }
+        Assert.Equal(2, warnings.Count);
+        var after = new FileInfo(FilePath);
+        Assert.Equal((mode, length, target), (after.Attributes, after.Exists ? after.Length : -1, after.LinkTarget));
+        Assert.Equal([Preferences.FileName], Directory.GetFileSystemEntries(_folder).Select(p => Path.GetFileName(p)!).ToArray());
+    }
+
+    [Fact]
+    public void Temporaries_left_by_a_killed_write_are_removed_when_the_preferences_open()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, "Snd=0\n");
+        File.WriteAllText(FilePath + ".tmp4242", "Snd=1\n");
+        File.WriteAllText(FilePath + ".tmp4242.7", "Snd=1\n");
+        var prefs = new Preferences(FilePath);
+        Assert.Equal(0, prefs.GetInt("Snd", 9));
+        Assert.Equal([Preferences.FileName], Directory.GetFiles(_folder).Select(p => Path.GetFileName(p)!).ToArray());
+    }
+
+    [Fact]
+    public void A_byte_order_mark_does_not_hide_the_first_key()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, "Lng=2\nSnd=0\n", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(2, new Preferences(FilePath).GetInt("Lng"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("a=b")]

@@ -103,14 +103,19 @@ public sealed class GameStatePerRuntimeTests
     public void A_host_given_no_folders_keeps_its_settings_and_saves_in_its_own_folder_and_takes_them_away()
     {
         string root;
-        var player = StorageFolders.FromEnvironment();
+        // Asking for the player's own folders would make them: a test only names where they would be.
+        string[] playerRoots = [.. new[] { "HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", StoragePaths.HomeVariable }
+            .Select(Environment.GetEnvironmentVariable).OfType<string>().Where(p => p.Length > 0)];
         using (var host = new HeadlessHost())
         {
             var folders = host.Runtime.Storage;
             Assert.True(folders.IsPrivate);
             root = Path.GetDirectoryName(folders.DataFolder)!;
-            Assert.NotEqual(player.DataFolder, folders.DataFolder);
-            Assert.NotEqual(player.ConfigFolder, folders.ConfigFolder);
+            foreach (var player in playerRoots)
+            {
+                Assert.False(folders.DataFolder.StartsWith(player + "/", StringComparison.Ordinal), folders.DataFolder);
+                Assert.False(folders.ConfigFolder.StartsWith(player + "/", StringComparison.Ordinal), folders.ConfigFolder);
+            }
 
             RuZuzi.Options.SetSound(false);
             bool? saved = null;

@@ -24,11 +24,13 @@ public sealed class KoOptionsTests : IDisposable
     }
 
     [Fact]
-    public void First_start_has_sound_and_touch_on_music_off_and_full_volume()
+    public void First_start_has_sound_on_music_off_full_volume_and_the_touch_controls_left_to_the_game()
     {
         var options = Start();
         Assert.True(options.SoundEnabled);
-        Assert.True(options.TouchEnabled);
+        Assert.False(options.TouchEnabled);
+        Assert.True(options.IsTouchAuto);
+        Assert.False(options.TouchControlsWanted);
         Assert.False(options.MusicEnabled);
         Assert.Equal(1f, options.MasterVolume);
         Assert.False(options.IsGameFullEnded());
@@ -76,5 +78,57 @@ public sealed class KoOptionsTests : IDisposable
         Assert.Equal(1, stored.GetInt(KoOptions.KeySound, -1));
         Assert.Equal(0, stored.GetInt(KoOptions.KeyTouch, -1));
         Assert.Equal(1, stored.GetInt(KoOptions.KeyGameFullEnded, -1));
+    }
+
+    [Fact]
+    public void Volumes_and_the_interface_scale_persist_and_reach_the_running_game()
+    {
+        var runtime = new Runtime();
+        var options = Start();
+        Assert.Equal((100, 80, 100), (options.EffectsVolume, options.MusicVolume, options.UiScale));
+        options.SetEffectsVolume(40);
+        options.SetMusicVolume(130);
+        options.SetUiScale(10);
+        Assert.Equal((40, 100, KoOptions.MinUiScale), (options.EffectsVolume, options.MusicVolume, options.UiScale));
+        Assert.Equal(0.4f, runtime.Audio.GetGroupVolume(Engine.Audio.AudioGroup.Effects), 4);
+        Assert.Equal(1f, runtime.Audio.GetGroupVolume(Engine.Audio.AudioGroup.Music), 4);
+        Assert.Equal(0.75f, runtime.Ui.Scale, 4);
+
+        var restarted = new KoOptions(new Preferences(_file));
+        restarted.Init();
+        Assert.Equal((40, 100, KoOptions.MinUiScale), (restarted.EffectsVolume, restarted.MusicVolume, restarted.UiScale));
+    }
+
+    [Theory]
+    [InlineData(KoOptions.KeyEffectsVolume, -5)]
+    [InlineData(KoOptions.KeyMusicVolume, 101)]
+    [InlineData(KoOptions.KeyUiScale, 74)]
+    [InlineData(KoOptions.KeyUiScale, 9999)]
+    public void A_value_out_of_range_in_the_file_gives_the_default(string key, int stored)
+    {
+        var options = Start((key, stored));
+        Assert.Equal((KoOptions.DefaultEffectsVolume, KoOptions.DefaultMusicVolume, KoOptions.DefaultUiScale),
+            (options.EffectsVolume, options.MusicVolume, options.UiScale));
+    }
+
+    [Fact]
+    public void The_touch_controls_are_left_to_the_game_until_the_player_chooses_and_again_when_asked()
+    {
+        var options = Start();
+        Assert.True(options.IsTouchAuto);
+        options.TouchSeen = true;
+        Assert.True(options.TouchControlsWanted);
+
+        options.SetTouch(false);
+        Assert.False(options.IsTouchAuto);
+        Assert.False(options.TouchControlsWanted);
+        var restarted = new KoOptions(new Preferences(_file));
+        restarted.Init();
+        Assert.False(restarted.IsTouchAuto);
+        Assert.False(restarted.TouchEnabled);
+
+        restarted.SetTouchAuto();
+        Assert.False(new Preferences(_file).HasKey(KoOptions.KeyTouch));
+        Assert.True(restarted.IsTouchAuto);
     }
 }

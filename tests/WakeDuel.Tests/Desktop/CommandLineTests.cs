@@ -24,6 +24,7 @@ public class CommandLineTests
         { "--build-language-pack ru.txt", new LaunchOptions { LanguagePackPath = "ru.txt" } },
         { "--headless --record-audio /tmp/race.wav", new LaunchOptions { Headless = true, RecordAudioPath = "/tmp/race.wav" } },
         { "--no-audio --record-audio=a.wav --frames 10", new LaunchOptions { NoAudio = true, RecordAudioPath = "a.wav", Frames = 10 } },
+        { "--build-language-pack ru.txt --force", new LaunchOptions { LanguagePackPath = "ru.txt", Force = true } },
     };
 
     [Theory]
@@ -54,6 +55,7 @@ public class CommandLineTests
     [InlineData("--races many", "--races needs")]
     [InlineData("--build-language-pack", "--build-language-pack needs")]
     [InlineData("--record-audio --headless", "--record-audio needs")]
+    [InlineData("--force", "--force only goes with --build-language-pack")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var (options, error) = CommandLine.Parse(Split(line));

@@ -60,7 +60,7 @@ public class DesktopPiecesTests
     public void Fonts_come_from_the_setting_then_fontconfig_and_every_miss_is_explained()
     {
         string font = Path.Combine(Path.GetTempPath(), "wd-font-" + Guid.NewGuid().ToString("N") + ".ttf");
-        File.WriteAllBytes(font, new byte[] { 1, 2, 3 });
+        File.Copy(WakeDuel.Tests.Backend.FontFileCheckTests.DejaVu(), font);
         try
         {
             Assert.Equal((font, font, null), FontLocator.Locate(font, _ => null));

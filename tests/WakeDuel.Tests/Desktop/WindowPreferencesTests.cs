@@ -1,3 +1,4 @@
+using WakeDuel.Engine.Display;
 using WakeDuel.Engine.Raylib;
 using WakeDuel.Engine.Storage;
 
@@ -25,6 +26,31 @@ public sealed class WindowPreferencesTests : IDisposable
         var reopened = WindowPreferences.Read(new Preferences(FilePath));
         Assert.Equal(new WindowPreferences(1600, 900, true), reopened);
         Assert.Contains("WinW=1600", File.ReadAllText(FilePath));
+    }
+
+    public static TheoryData<WindowPreferences, WindowRequest, WindowPreferences> Requests => new()
+    {
+        // From a window: a new size, full screen, both.
+        { new(1280, 720, false), new WindowRequest(1600, 900), new(1600, 900, false) },
+        { new(1280, 720, false), new WindowRequest(FullScreen: true), new(1280, 720, true) },
+        { new(1280, 720, false), new WindowRequest(1920, 1080, true), new(1920, 1080, true) },
+        // In full screen a size is the window's to come back to.
+        { new(1600, 900, true), new WindowRequest(1280, 720), new(1280, 720, true) },
+        { new(1600, 900, true), new WindowRequest(FullScreen: false), new(1600, 900, false) },
+        // A size no window can have is not taken.
+        { new(1600, 900, false), new WindowRequest(100, 100), new(1600, 900, false) },
+        { new(1600, 900, false), new WindowRequest(99999, 720, true), new(1600, 900, true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void A_request_from_the_game_becomes_the_window_that_is_remembered(WindowPreferences now, WindowRequest request, WindowPreferences next)
+    {
+        Assert.Equal(next, now.After(request));
+        var prefs = new Preferences(FilePath);
+        now.After(request).Write(prefs);
+        Assert.True(prefs.Save());
+        Assert.Equal(next, WindowPreferences.Read(new Preferences(FilePath)));
     }
 
     [Theory]

@@ -10,6 +10,11 @@ namespace WakeDuel.Tests.Menu;
 /// <summary>Drives the game as a player would: keys pressed and let go, scenes waited for.</summary>
 public abstract class GameFlowTestBase : GameRootTestBase
 {
+    protected GameFlowTestBase() { }
+
+    /// <summary>A game on folders under <paramref name="storageRoot"/>, which it can be restarted on.</summary>
+    protected GameFlowTestBase(string storageRoot) : base(storageRoot) { }
+
     /// <summary>One key press: down for a frame, then up for a frame.</summary>
     protected void Press(Key key)
     {
@@ -24,6 +29,18 @@ public abstract class GameFlowTestBase : GameRootTestBase
         foreach (var k in keys) Press(k);
     }
 
+    /// <summary>
+    /// From the main panel of the menu to a race of <paramref name="mode"/> with the keys: Play, then
+    /// the mode's card (career, quick race, split screen from the left), then Enter.
+    /// </summary>
+    protected void PressPlayMode(RaceModes mode)
+    {
+        Press(Key.Enter);
+        int rights = mode switch { RaceModes.Carrier => 0, RaceModes.Single => 1, _ => 2 };
+        for (int i = 0; i < rights; i++) Press(Key.Right);
+        Press(Key.Enter);
+    }
+
     /// <summary>The first component of type T in any loaded scene, inactive objects included.</summary>
     protected T? Find<T>() where T : Component
     {
@@ -36,11 +53,11 @@ public abstract class GameFlowTestBase : GameRootTestBase
         return null;
     }
 
-    protected MainMenuController WaitForMainMenu(int maxFrames = 600)
+    protected MainController WaitForMainMenu(int maxFrames = 600)
     {
-        Assert.True(Host.RunUntil(() => Find<MainMenuController>() is { } m && m.Navigator is { IsInited: true } && !RuZuzi.IsLevelInLoading, maxFrames),
+        Assert.True(Host.RunUntil(() => Find<MainController>() is { } m && m.IsInited && !RuZuzi.IsLevelInLoading, maxFrames),
             "the main menu never came up");
-        return Find<MainMenuController>()!;
+        return Find<MainController>()!;
     }
 
     protected LevelController WaitForCountdown(LevelController? notThis = null, int maxFrames = 600)

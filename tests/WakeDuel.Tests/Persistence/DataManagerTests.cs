@@ -10,6 +10,8 @@ public sealed class DataManagerTests : IDisposable
     private const string UserFile = "QRT_MX_sd_s0_b12";
     private const string TracksFile = "QRT_MX_sd_s0_b13";
     private const string AnalyticsFile = "QRT_MX_sd_s0_b14";
+    private const string SlotSums = "QRT_MX_sd_s0_sums";
+    private const string GlobalSums = "QRT_MX_sd_sg_sums";
 
     private readonly TempSaveFolder _folder = new();
 
@@ -73,7 +75,7 @@ public sealed class DataManagerTests : IDisposable
     public void A_saved_game_loads_back_whole()
     {
         var saved = SavedGame();
-        Assert.Equal(Sorted(GlobalFile, UserFile, TracksFile, AnalyticsFile), Files());
+        Assert.Equal(Sorted(GlobalFile, UserFile, TracksFile, AnalyticsFile, SlotSums, GlobalSums), Files());
         var data = _folder.NewManager();
         Assert.True(Run(cb => data.LoadGame(0, cb)));
         Assert.Equal(ModelDump.Of(saved.Global), ModelDump.Of(data.Global));
@@ -83,51 +85,91 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_track_block_is_deleted_but_the_career_is_kept()
+    public void A_damaged_track_block_is_moved_aside_and_the_career_is_kept()
     {
         var saved = SavedGame();
-        _folder.Write(TracksFile, _folder.Read(TracksFile)[..^3]);
+        byte[] damaged = _folder.Read(TracksFile)[..^3];
+        _folder.Write(TracksFile, damaged);
 
         var data = _folder.NewManager();
         data.TracksData.SetRecords(TracksIds.Test, 90f);
         Assert.False(Run(cb => data.LoadGame(0, cb)));
         Assert.False(_folder.Exists(TracksFile));
+        var notice = data.TakeNotice();
+        Assert.Equal(SaveNoticeKind.PartLost, notice?.Kind);
+        Assert.Equal(damaged, File.ReadAllBytes(notice!.FilePath!));
         Assert.Equal(ModelDump.Of(saved.UserState), ModelDump.Of(data.UserState));
         Assert.Equal(90f, data.TracksData.Tracks.GetByIndex(0)!.RecordTime);
         Assert.Equal(1, data.TracksData.Tracks.Count());
     }
 
-    [Theory]
-    [InlineData(UserFile)]
-    [InlineData(GlobalFile)]
-    public void A_damaged_global_or_user_block_ends_in_a_new_career(string damaged)
+    [Fact]
+    public void A_damaged_user_block_with_nothing_to_restore_ends_in_a_new_career_and_is_kept()
     {
         var saved = SavedGame();
-        _folder.Write(damaged, _folder.Read(damaged)[..^1]);
+        byte[] damaged = _folder.Read(UserFile)[..^1];
+        _folder.Write(UserFile, damaged);
 
         var data = _folder.NewManager();
         Assert.False(Run(cb => data.LoadGame(0, cb)));
-        Assert.False(_folder.Exists(damaged));
         Assert.Equal(DefaultUserDump, ModelDump.Of(data.UserState));
         Assert.Equal(ModelDump.Of(saved.TracksData), ModelDump.Of(data.TracksData));
         Assert.Equal(ModelDump.Of(saved.Analytics), ModelDump.Of(data.Analytics));
+        var notice = data.TakeNotice();
+        Assert.Equal(SaveNoticeKind.NewCareer, notice?.Kind);
+        Assert.Equal(damaged, File.ReadAllBytes(notice!.FilePath!));
     }
 
     [Fact]
-    public void Every_prefix_of_a_real_user_record_fails_cleanly()
+    public void A_damaged_global_block_is_made_afresh_and_never_costs_the_career()
     {
-        SavedGame();
-        byte[] whole = _folder.Read(UserFile);
-        Assert.True(whole.Length > 100);
-        for (int cut = 1; cut < whole.Length; cut++)
+        var saved = SavedGame();
+        _folder.Write(GlobalFile, _folder.Read(GlobalFile)[..^1]);
+
+        var data = _folder.NewManager();
+        Assert.False(Run(cb => data.LoadGame(0, cb)));
+        Assert.Equal(ModelDump.Of(saved.UserState), ModelDump.Of(data.UserState));
+        Assert.Equal(ModelDump.Of(new GlobalData()), ModelDump.Of(data.Global));
+        Assert.Null(data.TakeNotice());
+
+        Assert.True(Run(cb => data.SaveGame(0, cb)));
+        var again = _folder.NewManager();
+        Assert.True(Run(cb => again.LoadGame(0, cb)));
+        Assert.Equal(ModelDump.Of(saved.UserState), ModelDump.Of(again.UserState));
+    }
+
+    [Fact]
+    public void Each_save_keeps_the_block_it_replaces_as_the_previous_generation()
+    {
+        var data = SavedGame();
+        byte[] first = _folder.Read(UserFile);
+        data.UserState.Coins = 99;
+        Assert.True(Run(cb => data.SaveGame(0, cb)));
+        Assert.Equal(first, _folder.Read(UserFile + ".bak"));
+        Assert.Equal(Sorted(GlobalFile, GlobalFile + ".bak", UserFile, UserFile + ".bak", TracksFile, AnalyticsFile, AnalyticsFile + ".bak",
+            SlotSums, GlobalSums), Files());
+        // The track records were not part of that save: they keep their one copy.
+        Assert.True(Run(data.SaveGameTracksOnly));
+        Assert.True(_folder.Exists(TracksFile + ".bak"));
+    }
+
+    [Fact]
+    public void Overlapping_saves_of_one_slot_all_succeed_and_leave_one_whole_save()
+    {
+        var data = SavedGame();
+        var results = new System.Collections.Concurrent.ConcurrentBag<bool>();
+        Parallel.For(0, 600, new ParallelOptions { MaxDegreeOfParallelism = 16 }, i =>
         {
-            _folder.Write(UserFile, whole[..cut]);
-            var data = _folder.NewManager();
-            data.UserState.Coins = -5;
-            Assert.False(Run(cb => data.LoadGame(0, cb)), $"prefix {cut}");
-            Assert.True(DefaultUserDump == ModelDump.Of(data.UserState), $"prefix {cut} left a half-read career");
-            Assert.False(_folder.Exists(UserFile));
-        }
+            if (i % 3 == 0) data.SaveGameTracksOnly(results.Add);
+            else data.SaveGame(0, results.Add);
+        });
+
+        Assert.Equal(600, results.Count);
+        Assert.DoesNotContain(false, results);
+        var loaded = _folder.NewManager();
+        Assert.True(Run(cb => loaded.LoadGame(0, cb)));
+        Assert.Equal(ModelDump.Of(data.UserState), ModelDump.Of(loaded.UserState));
+        Assert.DoesNotContain(Files(), f => f.Contains(".tmp", StringComparison.Ordinal) || f.Contains(".damaged", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -147,9 +189,9 @@ public sealed class DataManagerTests : IDisposable
     {
         var data = _folder.NewManager();
         Assert.True(Run(cb => data.SaveGame(0, cb)));
-        Assert.Equal(Sorted(GlobalFile, UserFile, AnalyticsFile), Files());
+        Assert.Equal(Sorted(GlobalFile, UserFile, AnalyticsFile, SlotSums, GlobalSums), Files());
         Assert.True(Run(data.SaveGameTracksOnly));
-        Assert.Equal(Sorted(GlobalFile, UserFile, TracksFile, AnalyticsFile), Files());
+        Assert.Equal(Sorted(GlobalFile, UserFile, TracksFile, AnalyticsFile, SlotSums, GlobalSums), Files());
     }
 
     [Fact]
@@ -158,7 +200,7 @@ public sealed class DataManagerTests : IDisposable
         var data = _folder.NewManager();
         Assert.Equal("QRT_MX_sd_s-1_b13", data.GetFileNameByCurrentSlot((int)DataManager.BlocksToSave.Tracks));
         Assert.True(Run(data.SaveGameTracksOnly));
-        Assert.Equal(["QRT_MX_sd_s-1_b13"], Files());
+        Assert.Equal(["QRT_MX_sd_s-1_b13", "QRT_MX_sd_s-1_sums"], Files());
     }
 
     [Fact]
@@ -166,7 +208,7 @@ public sealed class DataManagerTests : IDisposable
     {
         var data = _folder.NewManager();
         Assert.True(Run(data.SaveGameGlobalOnly));
-        Assert.Equal([GlobalFile], Files());
+        Assert.Equal([GlobalFile, GlobalSums], Files());
     }
 
     [Theory]

@@ -11,21 +11,24 @@ public class SaveModelPropertyTests
 
     private static readonly string[] BlockFiles = ["QRT_MX_sd_sg", "QRT_MX_sd_s0_b12", "QRT_MX_sd_s0_b13", "QRT_MX_sd_s0_b14"];
 
+    // Ids are the game's own: a stored id outside its list is damage, and the load rejects it.
+    private static readonly Gen<BoatsIds> GenBoatId = Gen.OneOf(Enum.GetValues<BoatsIds>());
+
     private static readonly Gen<QuestFlagsItem> GenFlag =
-        Gen.Select(Gen.Short, Gen.Bool, (flag, set) => new QuestFlagsItem { QuestFlagIndex = (QuestFlags)flag, IsSetted = set });
+        Gen.Select(Gen.OneOf(Enum.GetValues<QuestFlags>()), Gen.Bool, (flag, set) => new QuestFlagsItem { QuestFlagIndex = flag, IsSetted = set });
 
     private static readonly Gen<BoatSkillsItem> GenBoat =
-        Gen.Select(Gen.Int, Gen.Bool, Gen.Int, (id, bought, level) => new BoatSkillsItem { BoatId = (BoatsIds)id, IsAcquired = bought, LevelNumber = level });
+        Gen.Select(GenBoatId, Gen.Bool, Gen.Int, (id, bought, level) => new BoatSkillsItem { BoatId = id, IsAcquired = bought, LevelNumber = level });
 
     // The championship's numbers are stored in 16 bits, so they are drawn from that range.
     private static readonly Gen<UserStateData> GenUser = Gen.Select(
-        Arr(Gen.Int)[17], Arr(Gen.Short)[8], Arr(Gen.Bool)[4], Arr(GenFlag)[0, 6], Arr(GenBoat)[0, 6],
-        (ints, shorts, bools, flags, boats) =>
+        Arr(Gen.Int)[17], Arr(Gen.Short)[8], Arr(Gen.Bool)[4], Arr(GenFlag)[0, 6], Arr(GenBoat)[0, 6], GenBoatId,
+        (ints, shorts, bools, flags, boats, current) =>
         {
             var user = new UserStateData
             {
                 Coins = ints[0], CoinsAdd = ints[1], XP = ints[2], XPAdd = ints[3], Bolts = ints[4], BoltsAdd = ints[5],
-                IsAfterRace = bools[0], CurrentBoatId = (BoatsIds)ints[6], ReserveInt_1 = ints[7],
+                IsAfterRace = bools[0], CurrentBoatId = current, ReserveInt_1 = ints[7],
                 Tournament = new CareerTournamentSaveData
                 {
                     Number = shorts[0], IsNew = bools[1], IsActive = bools[2], CurrentRound = shorts[1], PenaltyDuelCount = shorts[2],
@@ -45,8 +48,8 @@ public class SaveModelPropertyTests
         });
 
     // Only the day of a record is stored, so records are drawn at midnight.
-    private static readonly Gen<TrackItem> GenTrack = Gen.Select(Gen.Int, Gen.Float, Gen.Date,
-        (id, time, date) => new TrackItem((TracksIds)id) { RecordTime = time, RecordTimeDate = date.Date });
+    private static readonly Gen<TrackItem> GenTrack = Gen.Select(Gen.OneOf(Enum.GetValues<TracksIds>()), Gen.Float, Gen.Date,
+        (id, time, date) => new TrackItem(id) { RecordTime = time, RecordTimeDate = date.Date });
 
     private static readonly Gen<TracksData> GenTracks = Gen.Select(Arr(GenTrack)[0, 5], Gen.Int, (items, reserve) =>
     {
@@ -106,60 +109,83 @@ public class SaveModelPropertyTests
         }, iter: 300);
     }
 
-    // One way to spoil a block: replace it with noise, cut it, change a byte, or add noise after it.
+    // One way to spoil a save file: replace it with noise, cut it, change a byte, add noise after
+    // it, empty it, put another file's bytes in it, or remove it. The slot's sums are what tells a
+    // changed byte from a real one, so they stay whole here; their own damage is a case of the
+    // damage table.
     private static readonly Gen<(int Mode, byte[] Noise, int Position, byte Value)> GenDamage =
-        Gen.Select(Gen.Int[0, 4], Arr(Gen.Byte)[0, 160], Gen.Int[0, int.MaxValue], Gen.Byte);
+        Gen.Select(Gen.Int[0, 7], Arr(Gen.Byte)[0, 160], Gen.Int[0, int.MaxValue], Gen.Byte);
 
-    private static byte[] Spoil(byte[] whole, (int Mode, byte[] Noise, int Position, byte Value) damage)
+    private static readonly string[] SlotFiles =
+    [
+        .. BlockFiles, .. BlockFiles.Select(b => b + ".bak"), "QRT_MX_sd_sg_sums",
+    ];
+
+    private static void Spoil(TempSaveFolder folder, string file, (int Mode, byte[] Noise, int Position, byte Value) damage)
     {
+        if (!folder.Exists(file)) return;
+        byte[] whole = folder.Read(file);
         int at = whole.Length == 0 ? 0 : damage.Position % whole.Length;
         switch (damage.Mode)
         {
-            case 0: return damage.Noise;
-            case 1: return whole[..at];
+            case 0: folder.Write(file, damage.Noise); break;
+            case 1: folder.Write(file, whole[..at]); break;
             case 2:
-                var changed = (byte[])whole.Clone();
-                if (changed.Length > 0) changed[at] = damage.Value;
-                return changed;
-            case 3: return [.. whole, .. damage.Noise];
-            default: return whole;
+                if (whole.Length > 0 && whole[at] != damage.Value)
+                {
+                    whole[at] = damage.Value;
+                    folder.Write(file, whole);
+                }
+                break;
+            case 3: folder.Write(file, [.. whole, .. damage.Noise]); break;
+            case 4: folder.Write(file, []); break;
+            case 5: folder.Write(file, folder.Read(SlotFiles[damage.Position % SlotFiles.Length] is var other && folder.Exists(other) ? other : file)); break;
+            case 6: File.Delete(folder.PathOf(file)); break;
         }
     }
 
     [Fact]
-    public void Damaged_files_never_throw_out_of_LoadGame_nor_leave_a_half_read_career()
+    public void Random_damage_to_a_real_slot_never_throws_never_deletes_and_loads_only_the_last_save_or_the_one_before()
     {
-        Gen.Select(GenState, Arr(GenDamage)[4]).Sample((state, damages) =>
+        var (lastUser, lastStats) = Career(SeededCareer.LastCoins);
+        var (previousUser, previousStats) = Career(SeededCareer.PreviousCoins);
+        string fresh = ModelDump.Of(UserStateData.DefaultUser());
+
+        Gen.Select(Arr(Gen.Int[0, SlotFiles.Length - 1])[1, 4], Arr(GenDamage)[4]).Sample((files, damages) =>
         {
             using var folder = new TempSaveFolder();
-            Saved(folder, state);
-            for (int i = 0; i < BlockFiles.Length; i++)
-                folder.Write(BlockFiles[i], Spoil(folder.Read(BlockFiles[i]), damages[i]));
-            byte[] userBytes = folder.Read(BlockFiles[1]);
+            SeededCareer.SaveBoth(folder.NewManager());
+            var pristine = folder.Snapshot();
+            for (int i = 0; i < files.Length; i++) Spoil(folder, SlotFiles[files[i]], damages[i]);
+            var before = folder.Snapshot();
+            bool Intact(string file) => before.TryGetValue(file, out var bytes) && bytes.AsSpan().SequenceEqual(pristine[file]);
+            // Some save's career and statistics are both still on disk, and the sums that tie them.
+            bool wholeSaveLeft = ((Intact(BlockFiles[1]) && Intact(BlockFiles[3])) || (Intact(BlockFiles[1] + ".bak") && Intact(BlockFiles[3] + ".bak")));
 
             var data = folder.NewManager();
             bool? reported = null;
-            var error = Record.Exception(() => data.LoadGame(0, ok => reported = ok));
-            Assert.Null(error);
+            Assert.Null(Record.Exception(() => data.LoadGame(0, ok => reported = ok)));
             Assert.NotNull(reported);
-            Assert.Equal(BlockFiles.All(folder.Exists), reported);
-            // A block that failed leaves its model as it was before the load, lists included.
-            if (!folder.Exists(BlockFiles[0])) Assert.Equal(ModelDump.Of(new GlobalData()), ModelDump.Of(data.Global));
-            if (!folder.Exists(BlockFiles[2])) Assert.Equal(ModelDump.Of(new TracksData()), ModelDump.Of(data.TracksData));
-            if (!folder.Exists(BlockFiles[3])) Assert.Equal(ModelDump.Of(new AnalyticsData()), ModelDump.Of(data.Analytics));
+            Assert.Empty(folder.Gone(before));
 
-            if (!folder.Exists(BlockFiles[0]) || !folder.Exists(BlockFiles[1]))
-            {
-                Assert.Equal(ModelDump.Of(UserStateData.DefaultUser()), ModelDump.Of(data.UserState));
-                return;
-            }
-            // The career was taken from its file: it must be that file's whole record.
-            var reference = UserStateData.DefaultUser();
-            bool read = false;
-            new LocalSystems(folder.Folder, folder.Folder).Load(BlockFiles[1], [reference], ok => read = ok);
-            Assert.True(read);
-            Assert.Equal(userBytes, folder.Read(BlockFiles[1]));
-            Assert.Equal(ModelDump.Of(reference), ModelDump.Of(data.UserState));
+            // The career is one the player saved; with a whole save left, its statistics are that save's.
+            string user = ModelDump.Of(data.UserState);
+            string stats = ModelDump.Of(data.Analytics);
+            Assert.True(user == lastUser || user == previousUser || user == fresh, "a career no save held was loaded");
+            if (user != fresh && wholeSaveLeft)
+                Assert.True(user == lastUser ? stats == lastStats : stats == previousStats, "two saves were mixed");
+            // A career that was on disk and did not load is never replaced without a word.
+            bool hadCareer = before.ContainsKey(BlockFiles[1]) || before.ContainsKey(BlockFiles[1] + ".bak");
+            var notice = data.TakeNotice();
+            if (user == fresh && hadCareer)
+                Assert.True(notice?.Kind is SaveNoticeKind.NewCareer or SaveNoticeKind.Unreadable, "a new career began without a word to the player");
         }, iter: 400);
+    }
+
+    private static (string User, string Stats) Career(int coins)
+    {
+        var data = new DataManager(new PlayFabSystem());
+        SeededCareer.Fill(data, coins);
+        return (ModelDump.Of(data.UserState), ModelDump.Of(data.Analytics));
     }
 }

@@ -1,4 +1,6 @@
 using WakeDuel.Engine.Logging;
+using WakeDuel.Engine.Storage;
+using WakeDuel.Engine.Timing;
 using WakeDuel.Persistence;
 
 namespace WakeDuel.Tests.Persistence;
@@ -28,7 +30,23 @@ internal sealed class TempSaveFolder : IDisposable
 
     public LocalSystems Storage { get; }
 
-    public DataManager NewManager() => new(Storage);
+    /// <summary>The clock the managers date damaged copies by.</summary>
+    public ManualWallClock Clock { get; } = new(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+
+    public DataManager NewManager() => new(Storage, Clock);
+
+    /// <summary>Every plain file in the folder with its bytes; temporaries, FIFOs, links and giant files left out.</summary>
+    public Dictionary<string, byte[]> Snapshot() =>
+        Directory.GetFiles(Folder).Where(f => !Path.GetFileName(f).Contains(AtomicFile.TempMarker, StringComparison.Ordinal))
+            .Select(f => (Name: Path.GetFileName(f), File: RegularFile.Read(f, 16 << 20))).Where(f => f.File.IsRead)
+            .ToDictionary(f => f.Name, f => f.File.Bytes!);
+
+    /// <summary>The files of <paramref name="before"/> whose bytes are in no file of the folder now.</summary>
+    public List<string> Gone(Dictionary<string, byte[]> before)
+    {
+        var now = Snapshot().Values.ToList();
+        return before.Where(b => !now.Exists(n => n.AsSpan().SequenceEqual(b.Value))).Select(b => b.Key).Order(StringComparer.Ordinal).ToList();
+    }
 
     public string PathOf(string fileName) => Path.Combine(Folder, fileName);
 

@@ -21,7 +21,7 @@ public sealed class PlatformInTheGameTests : GameFlowTestBase
         SDKBridge.For(Runtime).UseNative(native);
         var launched = Host.Clock.UtcNow;
         StartInMainMenu();
-        var menu = Find<MainMenuController>()!;
+        var menu = Find<MainController>()!;
         // The pause counts from the game's start, not from the first time an advert is thought of.
         var started = InterstitialPacing.For(Runtime).LastDateTime;
         Assert.Equal(launched, started);
@@ -76,7 +76,7 @@ public sealed class PlatformInTheGameTests : GameFlowTestBase
         var menu = WaitForMainMenu();
         Assert.Equal(["MainMenu_Loaded"], resolver.Events);
 
-        menu.Action_SplitScreen();
+        menu.PlayMode_Split();
         var race = WaitForCountdown();
         race.GoToExit();
 

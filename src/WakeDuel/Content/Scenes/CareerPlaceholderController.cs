@@ -9,7 +9,7 @@ namespace WakeDuel.Content.Scenes;
 public sealed class CareerPlaceholderController : BaseLevelSocialController
 {
     public NavNavigator? Navigator;
-    public GameInputs? Inputs;
+    public UIInputs? Inputs;
 
     protected override void OnInitEnd()
     {

@@ -35,10 +35,10 @@ public static class CareerScene
             controller.Action_ToMenu);
         navigator.Panels.Add(panel);
 
-        var inputs = scene.CreateObject("Inputs").AddComponent<GameInputs>();
+        var inputs = scene.CreateObject("Inputs").AddComponent<UIInputs>();
         inputs.Navigator = navigator;
         controller.Inputs = inputs;
-        UIInputBindings.EnsureLoaded(scene.Runtime.InputActions);
+        InputBindingTables.Of(scene.Runtime).EnsureUI();
         scene.CreateObject("CareerController").AddComponent(controller);
     }
 }

@@ -18,5 +18,6 @@ public static class GameScenes
         catalogue.Add(Race, RuZuzi.SceneIndexes.Level, RaceScene.Build);
         catalogue.Add(Career, RuZuzi.SceneIndexes.Career, CareerScene.Build);
         TrackScenes.Register(catalogue);
+        catalogue.Add(ArtGalleryScene.Name, -1, ArtGalleryScene.Build);
     }
 }

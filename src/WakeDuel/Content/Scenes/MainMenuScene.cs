@@ -1,9 +1,9 @@
+using WakeDuel.Content.MainMenu;
 using WakeDuel.Engine.Scenes;
-using WakeDuel.Menu;
 
 namespace WakeDuel.Content.Scenes;
 
-/// <summary>Scene 0, the main menu: the loading screen and the interim menu.</summary>
+/// <summary>Scene 0, the main menu: the loading screen, the adverts, the waiting picture and the menu.</summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene)

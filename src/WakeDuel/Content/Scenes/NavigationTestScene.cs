@@ -1,3 +1,4 @@
+using WakeDuel.Inputs;
 using System.Numerics;
 using WakeDuel.UI.Widgets;
 using WakeDuel.Engine.Audio;
@@ -36,7 +37,7 @@ public static class NavigationTestScene
     {
         var runtime = scene.Runtime;
         runtime.Time.TimeScale = 1f;
-        UIInputBindings.EnsureLoaded(runtime.InputActions);
+        InputBindingTables.Of(runtime).EnsureUI();
         runtime.InputActions.SwitchMap(UIInputBindings.MapName);
 
         var canvas = UiTree.CreateCanvas(scene, "NavigationTest");

@@ -6,7 +6,7 @@ namespace WakeDuel.Content.Scenes;
 
 /// <summary>
 /// Controller of the launch scenes (<c>--scene race</c>, the harness and preview races): it starts
-/// the game root like the main menu does, fills the set-up record the way the menu's race
+/// the game root and loads the save like the main menu does, fills the set-up record the way the menu's race
 /// buttons would (or as <see cref="Fill"/> says) and switches to the race behind the loading screen.
 /// </summary>
 public sealed class QuickStartController : BaseLevelSocialController
@@ -27,6 +27,9 @@ public sealed class QuickStartController : BaseLevelSocialController
     {
         yield return new WaitWhile(() => RuZuzi.IsLevelInLoading);
         yield return null;
+        // As the main menu does: the race compares with and saves into the player's own save,
+        // never over it unread.
+        if (RuZuzi.DataManager.CurrentSlot < 0) RuZuzi.LoadGame(null);
         if (Fill != null) Fill();
         else if (Mode == RaceModes.Split) RaceStatesRecipes.FillSplitScreen();
         else RaceStatesRecipes.FillQuickRace();

@@ -10,6 +10,7 @@ using WakeDuel.Race.Start;
 using WakeDuel.Race.Track;
 using WakeDuel.Race.Camera;
 using WakeDuel.Race.Results;
+using WakeDuel.Race.Hud;
 using WakeDuel.UI.Widgets;
 using WakeDuel.Content.Audio;
 
@@ -57,8 +58,11 @@ public static class RaceScene
             AudioKnockingPostBox1 = KnockSounds.MetalClang(),
             AudioKnockingGlass1 = KnockSounds.GlassShatter(),
             AudioPrizeBox1 = RaceSounds.Sparkle(),
+            FinishWinClip = RaceSounds.FinishWin(),
+            FinishLoseClip = RaceSounds.FinishLose(),
         });
         sounds.AudioFx = managers.AddComponent(new Engine.Audio.AudioSource { Volume = 0.9f });
+        sounds.EffectsRef = managers.AddComponent<Engine.Audio.AudioSource>();
         var touch = managers.AddComponent<LevelTouch>();
         var touchParts = TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
         var meta = managers.AddComponent<LevelMetaManager>();
@@ -86,7 +90,13 @@ public static class RaceScene
         var placerStuffs = scene.CreateObject("PlacerStuffs");
         var placerPrizes = scene.CreateObject("PlacerPrizes");
         StartSequenceBuilder.Furnish(scene, readySetGo, raceEnd, touchUi, music, ui, placerStuffs.Transform);
+        StartControlsHint.Build(scene);
+        raceEnd.RewardsStep = meta.API_OnRaceEnd;
+        // The currency pictures come from the art once it is in the race; until then plain shapes.
+        var hudArt = new RaceHudArt();
+        meta.MetaUI = RaceHudBuilder.Build(scene, ui, hudArt).Meta;
         ComboHudBuilder.Build(scene, ui);
+        RaceResultsBuilder.Build(scene, ui, hudArt);
 
         var navigator = MenuWidgets.Navigator<Navigator_Level>(scene.CreateObject("Navigator_Level"));
         inputs.Navigator = navigator;

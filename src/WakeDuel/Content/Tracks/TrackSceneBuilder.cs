@@ -36,8 +36,9 @@ public static partial class TrackSceneBuilder
         world.PlacerBoats = root.CreateChild("PlacerBoats").Transform;
         BuildFinish(root, track.Finish!);
         BuildShores(root, channel, track.Islands, waterY, track.Scenery.Seed);
-        BuildScenery(root, channel, track.Scenery, waterY);
+        BuildScenery(root, channel, track.Scenery, waterY, track.Decorations);
         BuildDecorations(root, track);
+        BuildLivelyDecorations(root, track);
         BuildItems(root, track);
         return world;
     }
@@ -186,16 +187,29 @@ public static partial class TrackSceneBuilder
         }
     }
 
-    private static void BuildScenery(SceneObject root, TrackChannel channel, TrackScenery scenery, float waterY)
+    private static void BuildScenery(SceneObject root, TrackChannel channel, TrackScenery scenery, float waterY, List<TrackPlacement> decorations)
     {
         var holder = root.CreateChild("Scenery");
+        var clearings = new List<(Vector2 At, float Radius)>();
+        foreach (var d in decorations)
+            if (ClearingOf(d.Kind) is > 0f and var r && TrackVectors.TryPoint(d.Position, out var p))
+                clearings.Add((new Vector2(p.X, p.Z), r * d.Scale));
         foreach (var plant in SceneryPlanter.PlantShores(channel, scenery, waterY))
         {
+            // No tree grows through a pump jack or a windmill.
+            if (InClearing(clearings, plant.Position)) continue;
             var o = holder.CreateChild(plant.Mesh.Name);
             o.Transform.LocalPosition = plant.Position;
             o.Transform.LocalRotation = TrackVectors.Yaw(plant.Yaw);
             o.Transform.LocalScale = new Vector3(plant.Scale);
             o.AddComponent<MeshRenderer>().Set(plant.Mesh, TrackProps.Lit);
         }
+    }
+
+    private static bool InClearing(List<(Vector2 At, float Radius)> clearings, Vector3 at)
+    {
+        foreach (var (centre, radius) in clearings)
+            if (Vector2.DistanceSquared(centre, new Vector2(at.X, at.Z)) < radius * radius) return true;
+        return false;
     }
 }

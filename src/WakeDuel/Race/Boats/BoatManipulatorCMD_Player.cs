@@ -5,8 +5,9 @@ namespace WakeDuel.Race.Boats;
 
 /// <summary>
 /// A player's command source: steering and brake from the keyboard or a gamepad of its player
-/// and, for player one, the on-screen touch controls added on top. Throttle is full unless the
-/// brake is held, which takes it down by one per second; letting go gives full throttle at once.
+/// and, for player one, the on-screen touch controls added on top. Steering keys ramp in and out
+/// (the response in the controls), a stick steers as far as it is pushed. Throttle is full unless
+/// the brake is held, which takes it down by one per second; letting go gives full throttle at once.
 /// </summary>
 public sealed class BoatManipulatorCMD_Player : BoatManipulatorCMD
 {
@@ -36,7 +37,7 @@ public sealed class BoatManipulatorCMD_Player : BoatManipulatorCMD
     {
         if (_cmdPin != null)
         {
-            Boat.Input_Steer = _cmdPin.Input_HorizontalMovement;
+            Boat.Input_Steer = _cmdPin.SteerFor(DeltaTime);
             if (_cmdPin.Input_Bust)
             {
                 _cmdPin.Input_Bust = false;
@@ -58,7 +59,7 @@ public sealed class BoatManipulatorCMD_Player : BoatManipulatorCMD
     {
         if (_cmdPin != null)
         {
-            Boat.Input_Steer = _cmdPin.Input_HorizontalMovement;
+            Boat.Input_Steer = _cmdPin.SteerFor(DeltaTime);
             if (_cmdPin.Input_Breaker) Boat.Input_Accel -= DeltaTime;
             else Boat.Input_Accel = 1f;
             Boat.Input_Accel = Math.Clamp(Boat.Input_Accel, 0f, 1f);

@@ -1,7 +1,6 @@
 using WakeDuel.Inputs;
 using System.Numerics;
 using WakeDuel.Engine.Input;
-using WakeDuel.UI.Navigation;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
 namespace WakeDuel.Race.Boats;
@@ -9,11 +8,13 @@ namespace WakeDuel.Race.Boats;
 /// <summary>
 /// The race's input: both players' driving state, filled by the "Boat" map's handlers. A keyboard
 /// event goes to the player whose keys were pressed. A gamepad event goes to player one when it
-/// comes from player one's pad, and to player two otherwise; in a race for one player every pad
-/// drives player one. The "UI" map's menu keys go to the race navigator (pause and end panels)
-/// except while the race is being set up or left; the "Boat" map's pause key pauses.
+/// comes from player one's pad, and to player two otherwise (a pad the player set to one of
+/// them in the controls always drives that one); in a race for one player every pad drives
+/// player one. The keys are the player's own bindings, laid again when one changes. The "UI"
+/// map's menu keys go to the race navigator (pause and end panels) except while the race is
+/// being set up or left; the "Boat" map's pause key pauses.
 /// </summary>
-public partial class LevelInputs : GameInputs
+public partial class LevelInputs : UIInputs
 {
     public const string KeyboardPath = "/Keyboard";
 
@@ -28,6 +29,7 @@ public partial class LevelInputs : GameInputs
     private readonly HashSet<InputAction> _subscribed = new();
     private readonly List<Action> _unsubscribe = new();
     private bool? _loadedSplitScreen;
+    private InputBindingTables? _tables;
 
     // A race is driven from its first frame; the pause and the results switch to the menu keys.
     public LevelInputs() : base(MapBoat) { }
@@ -39,17 +41,27 @@ public partial class LevelInputs : GameInputs
 
     public override void Init()
     {
-        var actions = Runtime.InputActions;
-        LoadTable(actions);
+        if (_tables == null)
+        {
+            _tables = InputBindingTables.Of(Runtime);
+            _tables.Reloaded += OnTablesReloaded;
+            _tables.Settings.Changed += ApplySteerResponse;
+        }
+        ApplySteerResponse();
+        LoadTable();
         base.Init();
     }
 
-    public void Move_P1(Vector2 value, string devicePath) => Move(Route(1, devicePath), value);
-    public void Move_P2(Vector2 value, string devicePath) => Move(Route(2, devicePath), value);
-    public void Break_P1(bool performed, string devicePath) => Route(1, devicePath).Input_Breaker = performed;
-    public void Break_P2(bool performed, string devicePath) => Route(2, devicePath).Input_Breaker = performed;
-    public void Bust_P1(bool performed, string devicePath) => Route(1, devicePath).Input_Bust = performed;
-    public void Bust_P2(bool performed, string devicePath) => Route(2, devicePath).Input_Bust = performed;
+    public void Move_P1(Vector2 value, string devicePath) => Move(Route(1, devicePath), value, devicePath, digital: true);
+    public void Move_P2(Vector2 value, string devicePath) => Move(Route(2, devicePath), value, devicePath, digital: true);
+
+    /// <summary>A move with what drove it: keys and the d-pad ramp in, a stick does not.</summary>
+    public void Move_P1(Vector2 value, string devicePath, bool digital) => Move(Route(1, devicePath), value, devicePath, digital);
+    public void Move_P2(Vector2 value, string devicePath, bool digital) => Move(Route(2, devicePath), value, devicePath, digital);
+    public void Break_P1(bool performed, string devicePath) => Used(Route(1, devicePath), devicePath, performed).Input_Breaker = performed;
+    public void Break_P2(bool performed, string devicePath) => Used(Route(2, devicePath), devicePath, performed).Input_Breaker = performed;
+    public void Bust_P1(bool performed, string devicePath) => Used(Route(1, devicePath), devicePath, performed).Input_Bust = performed;
+    public void Bust_P2(bool performed, string devicePath) => Used(Route(2, devicePath), devicePath, performed).Input_Bust = performed;
     public void Debug1(bool performed) => Input_Debug_1 = performed;
 
     /// <summary>The pause key while driving; the controller refuses it outside the countdown and the race.</summary>
@@ -81,7 +93,7 @@ public partial class LevelInputs : GameInputs
     {
         base.Update();
         // The race learns whether it is split only after its inputs are set up: re-lay the keys then.
-        if (_loadedSplitScreen != null && _loadedSplitScreen != IsSplitScreen) LoadTable(Runtime.InputActions);
+        if (_loadedSplitScreen != null && _loadedSplitScreen != IsSplitScreen) LoadTable();
 
         // A pad pulled out has already let go of its player (its actions were cancelled); now
         // player one may take up another.
@@ -97,29 +109,74 @@ public partial class LevelInputs : GameInputs
         Inputs_Player_2.Release();
     }
 
-    private void LoadTable(InputActions actions)
+    private void LoadTable()
     {
         _loadedSplitScreen = IsSplitScreen;
-        // The menu keys of the pause and the results come with the race when no scene loaded them.
-        var rows = BoatBindings.For(IsSplitScreen);
-        if (actions.FindMap(UIInputBindings.MapName) == null) rows = [.. rows, .. UIInputBindings.Table];
-        BoatInputTable.Load(actions, rows);
+        // The menu keys of the pause and the results come with the race when no scene laid them.
+        _tables!.LoadBoat(IsSplitScreen);
         // A layout may bring actions the last one did not have; each gets its handler once.
-        Subscribe(actions);
+        Subscribe(Runtime.InputActions);
+    }
+
+    private void OnTablesReloaded() => Subscribe(Runtime.InputActions);
+
+    private void ApplySteerResponse()
+    {
+        int response = _tables?.Settings.SteerResponse ?? SteerResponses.Default;
+        Inputs_Player_1.SetResponse(response);
+        Inputs_Player_2.SetResponse(response);
     }
 
     private bool IsPlayerOnePad(string devicePath)
     {
-        if (!IsSplitScreen || !devicePath.StartsWith("/Gamepad", StringComparison.Ordinal)) return true;
+        if (!IsSplitScreen || Runtime.InputDevices.FindDevice(devicePath) is not Gamepad pad) return true;
+        // A pad the player gave to one of them keeps to that player.
+        int chosen = _tables?.Settings.GetPadPlayer(pad.Index) ?? ControlSettings.PadAuto;
+        if (chosen != ControlSettings.PadAuto) return chosen == 1;
         if (_playerOnePad == null)
         {
+            if (AnyPadChosenFor(1)) return false;
             var current = Runtime.InputDevices.CurrentGamepad;
-            _playerOnePad = current is { Connected: true } ? current.Path : devicePath;
+            _playerOnePad = current is { Connected: true } && (_tables?.Settings.GetPadPlayer(current.Index) ?? 0) == ControlSettings.PadAuto
+                ? current.Path : devicePath;
         }
         return devicePath == _playerOnePad;
     }
 
-    private static void Move(PlayerInputs pin, Vector2 value) => pin.Input_HorizontalMovement = value.X;
+    private bool AnyPadChosenFor(int player)
+    {
+        if (_tables == null) return false;
+        foreach (var pad in Runtime.InputDevices.Gamepads)
+            if (pad.Connected && _tables.Settings.GetPadPlayer(pad.Index) == player) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The device whose names player <paramref name="player"/>'s hints should use: the one that drove
+    /// them last; before they drove, the device used last when it is theirs, else the keyboard.
+    /// </summary>
+    public InputDevice HintDevice(int player)
+    {
+        var pin = player == 2 ? Inputs_Player_2 : Inputs_Player_1;
+        var devices = Runtime.InputDevices;
+        if (pin.LastDevicePath is { } path && devices.FindDevice(path) is { } driven and not Gamepad { Connected: false }) return driven;
+        var last = ControlHints.LastUsedDevice(devices);
+        if (last is Gamepad pad && IsSplitScreen && IsPlayerOnePad(pad.Path) != (player == 1)) return devices.Keyboard;
+        return last;
+    }
+
+    private static void Move(PlayerInputs pin, Vector2 value, string devicePath, bool digital)
+    {
+        pin.Input_HorizontalMovement = value.X;
+        pin.Input_HorizontalDigital = digital;
+        Used(pin, devicePath, value != Vector2.Zero);
+    }
+
+    private static PlayerInputs Used(PlayerInputs pin, string devicePath, bool pressed)
+    {
+        if (pressed && devicePath.Length > 0) pin.LastDevicePath = devicePath;
+        return pin;
+    }
 
     private void Subscribe(InputActions actions)
     {
@@ -141,12 +198,12 @@ public partial class LevelInputs : GameInputs
         }
     }
 
-    private void BindMove(InputActions actions, string name, Action<Vector2, string> handler)
+    private void BindMove(InputActions actions, string name, Action<Vector2, string, bool> handler)
     {
         var action = actions.FindAction(BoatBindings.Map, name);
         if (action == null || !_subscribed.Add(action)) return;
-        Action<InputActionContext> moved = c => handler(c.Value, c.DevicePath);
-        Action<InputActionContext> released = c => handler(Vector2.Zero, c.DevicePath);
+        Action<InputActionContext> moved = c => handler(c.Value, c.DevicePath, c.IsDigital);
+        Action<InputActionContext> released = c => handler(Vector2.Zero, c.DevicePath, c.IsDigital);
         action.Started += moved;
         action.Performed += moved;
         action.Canceled += released;
@@ -177,6 +234,11 @@ public partial class LevelInputs : GameInputs
     // this race's whole scene alive (about 4 MB a race) and go on steering its dead boats.
     protected override void OnDestroy()
     {
+        if (_tables != null)
+        {
+            _tables.Reloaded -= OnTablesReloaded;
+            _tables.Settings.Changed -= ApplySteerResponse;
+        }
         foreach (var unsubscribe in _unsubscribe) unsubscribe();
         _unsubscribe.Clear();
         _subscribed.Clear();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using WakeDuel.Core;
+using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
+using WakeDuel.Inputs;
 using WakeDuel.Localisation;
 using WakeDuel.UI.Widgets;
 using WakeDuel.UI.Navigation;
@@ -10,8 +12,8 @@ namespace WakeDuel.Race.Results;
 
 /// <summary>
 /// The race navigator's three panels on their own canvas over the race: nothing, the pause panel
-/// (Continue, Menu; Esc continues), a pause button in the corner for the pointer, and the end panel with the results (Again and
-/// Menu; Menu alone after a career race).
+/// (Continue, Menu; Esc continues), a pause button in the corner for the pointer, and the end panel (Again and Menu;
+/// Menu alone after a career race).
 /// </summary>
 public static class RaceMenuPanelsBuilder
 {
@@ -42,32 +44,9 @@ public static class RaceMenuPanelsBuilder
             new Vector2(480, 110), controller.GoToExit, MenuWidgets.ButtonQuiet);
         leave.SoundAction = NavSounds.SoundActions.Back;
         MenuWidgets.Column(resume, leave);
+        HintLine(pauseCard, -232);
 
-        var (end, endRoot) = MenuWidgets.Panel<NavPanel_Level_End>(canvas, "Panel_End", visible: false, MenuWidgets.Shade);
-        end.Controller = controller;
-        var endCard = MenuWidgets.CardAt(endRoot, "Card", new Vector2(900, 620));
-        var view = endRoot.AddComponent(new RaceResultsPanel { Panel = end });
-        view.TitleLabel = MenuWidgets.Plain(endCard, "Title", "", 76, UiAnchor.Top, new Vector2(860, 120), new Vector2(0, -30),
-            MenuWidgets.Highlight, FontStyle.Bold);
-        (view.Name1Label, view.Time1Label) = ResultRow(endCard, "Row1", 110);
-        (view.Name2Label, view.Time2Label) = ResultRow(endCard, "Row2", 20);
-        // Racing a career round again would overwrite the winnings still waiting for the career
-        // scene: a career race only leaves, to the career.
-        if (LevelController.OffersAgain(RuZuzi.RaceStates.Mode))
-        {
-            var again = MenuWidgets.Button<NavButton>(end, endCard, "Again", KoTextes.Textes.Level_End_BtnAgain, new Vector2(-200, -200),
-                new Vector2(340, 110), controller.GoToAgain);
-            var menu = MenuWidgets.Button<NavButton>(end, endCard, "Menu", KoTextes.Textes.Level_End_BtnMenu, new Vector2(200, -200),
-                new Vector2(340, 110), controller.GoToMain, MenuWidgets.ButtonQuiet);
-            MenuWidgets.Row(again, menu);
-            view.AgainButton = again;
-        }
-        else
-        {
-            MenuWidgets.Button<NavButton>(end, endCard, "Menu", KoTextes.Textes.Level_End_BtnMenu, new Vector2(0, -200),
-                new Vector2(340, 110), controller.GoToMain);
-        }
-        end.OnOpened = view.Fill;
+        var (end, view) = RaceEndPanelBuilder.Build(canvas, controller);
 
         navigator.Panels.Clear();
         navigator.Panels.Add(empty);
@@ -76,13 +55,15 @@ public static class RaceMenuPanelsBuilder
         return view;
     }
 
-    private static (Label Name, Label Time) ResultRow(Engine.Core.SceneObject card, string name, float y)
+    // The keys or pad buttons of the device in use, along the bottom of a card.
+    internal static void HintLine(SceneObject card, float y, float x = 0f, float width = 860f, int size = 30)
     {
-        var row = card.UiChild(name).Place(UiAnchor.Center, new Vector2(760, 80), new Vector2(0, y));
-        var n = MenuWidgets.Plain(row, "Name", "", 46, UiAnchor.Left, new Vector2(420, 80), Vector2.Zero, Engine.Rendering.Color.White,
-            FontStyle.Bold, TextAnchor.MiddleLeft);
-        var t = MenuWidgets.Plain(row, "Time", "", 46, UiAnchor.Right, new Vector2(340, 80), Vector2.Zero, MenuWidgets.Hint,
-            FontStyle.Regular, TextAnchor.MiddleRight);
-        return (n, t);
+        var label = MenuWidgets.Plain(card, "Hint", "", size, UiAnchor.Center, new Vector2(width, 44), new Vector2(x, y), MenuWidgets.Hint);
+        label.Owner.AddComponent(new ControlHintLabel
+        {
+            Target = label,
+            Template = KoTextes.Textes.Controls_Hint_Panel,
+            Actions = [ControlAction.MenuMove, ControlAction.MenuConfirm],
+        });
     }
 }

@@ -1,7 +1,7 @@
-using System.Globalization;
 using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.UI;
+using WakeDuel.Helpers;
 using WakeDuel.Localisation;
 using WakeDuel.Race.Boats;
 using WakeDuel.Race.Bots;
@@ -10,17 +10,22 @@ using WakeDuel.UI.Navigation;
 namespace WakeDuel.Race.Results;
 
 /// <summary>
-/// Fills the end panel when it opens: who won and both boats' times ("did not finish" for a boat
-/// that never crossed the line, until it does). Unattended (<see cref="BotDrivers.PressesAgain"/>) it
-/// presses "Again" by itself after a few seconds, so races run back to back without anyone at the keys.
+/// Fills the end panel when it opens: both boats in finishing order with their times ("did not
+/// finish" for a boat that never crossed the line, until it does) and, in split screen, the
+/// match's score and coins. Unattended (<see cref="BotDrivers.PressesAgain"/>) it presses "Again"
+/// by itself after a few seconds, so races run back to back without anyone at the keys.
 /// </summary>
 public sealed class RaceResultsPanel : Component
 {
     public const float AutoAgainSecondsDefault = 3f;
 
     public NavPanel_Level_End? Panel;
-    public Label? TitleLabel;
+    /// <summary>Boat 1's and boat 2's rows; the winner's sits on top (<see cref="RowTopY"/>), the other under it.</summary>
     public Label? Name1Label, Time1Label, Name2Label, Time2Label;
+    public RectTransform? Row1, Row2;
+    public float RowTopY = 40f, RowBottomY = -40f;
+    public SceneObject? TallyRef;
+    public Label? TallyLabel, TallyCoinsLabel, MatchWonLabel;
     public NavButton? AgainButton;
     public float AutoAgainSeconds = AutoAgainSecondsDefault;
 
@@ -35,6 +40,7 @@ public sealed class RaceResultsPanel : Component
     {
         _shownFor = 0f;
         Refresh();
+        FillTally();
     }
 
     private void Refresh()
@@ -42,32 +48,38 @@ public sealed class RaceResultsPanel : Component
         var boats = Handbook.BoatsManager;
         var meta = Handbook.MetaManager;
         BoatLogic? boat1 = boats?.Boat1, boat2 = boats?.Boat2;
-        bool split = RuZuzi.RaceStates.Mode == RaceModes.Split;
+        bool split = RuZuzi.RaceStates.IsSplitScreen;
         string name1 = split ? PlayerName(1) : KoTextes.GetText(KoTextes.Textes.Level_End_You);
         string name2 = split ? PlayerName(2) : KoTextes.GetText(KoTextes.Textes.Level_End_Rival);
         var r1 = meta?.ResultOf(boat1);
         var r2 = meta?.ResultOf(boat2);
         _filledResults = meta?.Results.Count ?? 0;
-        int winner = r1 is { FinishPosition: 1 } ? 1 : r2 is { FinishPosition: 1 } ? 2 : 0;
-
-        if (TitleLabel != null)
-        {
-            TitleLabel.Text = split
-                ? string.Format(CultureInfo.InvariantCulture, KoTextes.GetText(KoTextes.Textes.Level_End_PlayerWins), winner == 2 ? name2 : name1)
-                : KoTextes.GetText(winner == 1 ? KoTextes.Textes.Level_End_Won : KoTextes.Textes.Level_End_Lost);
-        }
-        Set(Name1Label, (winner == 1 ? "1. " : "2. ") + name1);
-        Set(Name2Label, (winner == 1 ? "2. " : "1. ") + name2);
+        bool secondWon = r2 is { FinishPosition: 1 };
+        Set(Name1Label, (secondWon ? "2. " : "1. ") + name1);
+        Set(Name2Label, (secondWon ? "1. " : "2. ") + name2);
         Set(Time1Label, TimeText(r1));
         Set(Time2Label, TimeText(r2));
+        PlaceRow(Row1, secondWon ? RowBottomY : RowTopY);
+        PlaceRow(Row2, secondWon ? RowTopY : RowBottomY);
     }
 
-    /// <summary>A race time as minutes, seconds and hundredths: "1:07.25".</summary>
-    public static string FormatTime(float seconds)
+    private static void PlaceRow(RectTransform? row, float y)
     {
-        if (seconds < 0f || float.IsNaN(seconds)) seconds = 0f;
-        int hundredths = (int)MathF.Round(seconds * 100f);
-        return string.Create(CultureInfo.InvariantCulture, $"{hundredths / 6000}:{hundredths / 100 % 60:00}.{hundredths % 100:00}");
+        if (row != null) row.AnchoredPosition = new System.Numerics.Vector2(row.AnchoredPosition.X, y);
+    }
+
+    private void FillTally()
+    {
+        var setUp = RuZuzi.RaceStates;
+        TallyRef?.SetActive(setUp.IsSplitScreen);
+        if (!setUp.IsSplitScreen) return;
+        var tally = setUp.SplitTournament;
+        Set(TallyLabel, KoTextes.FormatText(KoTextes.Textes.Level_End_MatchScore, tally.Player_1.Wins, tally.Player_2.Wins));
+        Set(TallyCoinsLabel, KoTextes.FormatText(KoTextes.Textes.Level_End_MatchCoins, tally.Player_1.Coins, tally.Player_2.Coins));
+        string matchWon = "";
+        if (tally.IsTournamentEnd())
+            matchWon = KoTextes.FormatText(KoTextes.Textes.Level_End_MatchWon, PlayerName(tally.Player_1.Wins >= tally.TotalWins ? 1 : 2));
+        Set(MatchWonLabel, matchWon);
     }
 
     protected override void Update()
@@ -83,10 +95,11 @@ public sealed class RaceResultsPanel : Component
     }
 
     private static string TimeText(LevelMetaManager.BoatResult? result) =>
-        result is { } r ? FormatTime(r.RaceTime) : KoTextes.GetText(KoTextes.Textes.Level_End_NotFinished);
+        result is { } r
+            ? StringHelper.GetTimeStringBySecondsToMinutesSecondsMilliseconds(r.RaceTime)
+            : KoTextes.GetText(KoTextes.Textes.Level_End_NotFinished);
 
-    private static string PlayerName(int n) =>
-        string.Format(CultureInfo.InvariantCulture, KoTextes.GetText(KoTextes.Textes.Level_End_Player), n);
+    private static string PlayerName(int n) => KoTextes.FormatText(KoTextes.Textes.Level_End_Player, n);
 
     private static void Set(Label? label, string text)
     {

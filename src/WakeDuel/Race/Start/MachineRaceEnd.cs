@@ -71,7 +71,8 @@ public sealed class MachineRaceEnd : Component
         if (_states.State == Racing)
         {
             _states.API_SetState(RaceEnd);
-            RewardsStep?.Invoke();
+            if (RewardsStep != null) RewardsStep();
+            else Log.Error("MachineRaceEnd: не указан RewardsStep; награды гонки не посчитаны и не сохранены.");
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class MachineTouchUI : Component
     private float _alphaWant = 1f;
     private const float _alphaSpeed = 3.0f;
     private bool _initCalled;
+    private long _pressesPastUi;
 
     public bool IsTouchEnabled => _isTouchEnabled;
     public bool InShowHide => _inShowHide;
@@ -47,7 +48,8 @@ public sealed class MachineTouchUI : Component
         if (CanvasBlockHelpersRef != null) CanvasBlockHelpersRef.Alpha = 0f;
         var hub = Handbook.Delegator;
         if (hub != null) hub.OnLevelState += OnLevelState;
-        SetEnabled(RuZuzi.Options.TouchEnabled);
+        SetEnabled(RuZuzi.Options.TouchControlsWanted);
+        _pressesPastUi = Runtime.Ui.PressesPastUi;
         StartTask(MarkInitedAtEndOfFrame());
     }
 
@@ -109,7 +111,21 @@ public sealed class MachineTouchUI : Component
 
     protected override void Update()
     {
+        if (_initCalled) RevealOnFirstPress();
         if (_inted) FadeStep(Time.UnscaledDeltaTime);
+    }
+
+    // Left to the game, the controls stay away until a finger or the mouse reaches the race itself
+    // (a press no button took); then they come, and stay for the rest of the run.
+    private void RevealOnFirstPress()
+    {
+        long presses = Runtime.Ui.PressesPastUi;
+        if (presses == _pressesPastUi) return;
+        _pressesPastUi = presses;
+        var options = RuZuzi.Options;
+        if (_isTouchEnabled || !options.IsTouchAuto) return;
+        options.TouchSeen = true;
+        SetEnabled(true);
     }
 
     public void FadeStep(float dt)

@@ -10,7 +10,10 @@ namespace WakeDuel.Race.Start;
 /// </summary>
 public sealed class MachineUI : Component
 {
+    /// <summary>How far the first player's HUD blocks move sideways in split screen (layout units).</summary>
     public float Math_SplitMiddle_Left;
+
+    /// <summary>How far the second player's HUD blocks move sideways in split screen (layout units).</summary>
     public float Math_SplitMiddle_Right;
     public IRaceHudBlock? Meta;
     public IRaceHudBlock? Combos;
@@ -38,10 +41,10 @@ public sealed class MachineUI : Component
             hub.OnSaveState += OnSaveState;
             hub.OnAfterRaceEndAnim += OnAfterRaceEndAnim;
         }
-        Meta?.Init();
-        Combos?.Init();
-        RaceLine?.Init();
-        WinnerLoosers?.Init();
+        Meta?.Init(this);
+        Combos?.Init(this);
+        RaceLine?.Init(this);
+        WinnerLoosers?.Init(this);
         _isSplitScreen = RuZuzi.RaceStates.Mode == RaceModes.Split;
         CanvasSplitScreenRef?.SetActive(_isSplitScreen);
         _inited = true;
@@ -63,10 +66,10 @@ public sealed class MachineUI : Component
         WinnerLoosers?.OnRaceEnd();
     }
 
-    public void OnSaveState(SavingStates saveState)
+    public void OnSaveState(SavingStates saveState, bool isSaved)
     {
         if (saveState != SavingStates.SaveEnd) return;
-        WinnerLoosers?.HideSavingNotice();
+        WinnerLoosers?.OnSaveEnd(isSaved);
         _endPanelCompletedStep_SaveEnd = true;
         TryEndPanel();
     }

@@ -9,8 +9,7 @@ namespace WakeDuel.Race.Start;
 
 /// <summary>
 /// Gives the race machines what they show and play: the countdown overlay with the two speech
-/// bubbles, the flag man, the music player, the touch controls' canvas and the stand-ins of the
-/// HUD and rewards that are not in the race yet.
+/// bubbles, the flag man, the music player and the touch controls' canvas.
 /// </summary>
 public static class StartSequenceBuilder
 {
@@ -44,7 +43,7 @@ public static class StartSequenceBuilder
         readySetGo.Flag = flag;
         readySetGo.PlacerStuffs = placerStuffs;
 
-        music.AudioRef = music.Owner.AddComponent(new AudioSource { Loop = true, Volume = 0.55f });
+        music.AudioRef = music.Owner.AddComponent(new AudioSource { Loop = true, Volume = 0.55f, Group = AudioGroup.Music });
 
         // A scene that brings its own touch controls has handed them over already.
         if (touchUi.CanvasRef == null)
@@ -55,10 +54,6 @@ public static class StartSequenceBuilder
             touchUi.CanvasBlockBustRef = TouchBlock(touch, "BustBlock", new Vector2(1f, 0f), new Vector2(-200f, 200f), new Vector2(220f, 220f), 110f);
             touchUi.CanvasBlockHelpersRef = TouchBlock(touch, "HelpersBlock", new Vector2(0f, 0f), new Vector2(300f, 160f), new Vector2(420f, 120f), 30f);
         }
-
-        var rewards = raceEnd.Owner.AddComponent<RaceRewardsStandIn>();
-        raceEnd.RewardsStep ??= rewards.API_OnRaceEnd;
-        ui.WinnerLoosers ??= ui.Owner.AddComponent<RaceResultsStandIn>();
     }
 
     private static (Transform Wrapper, Transform Text, CanvasGroup Group, RectTransform Plank, Label Label) Bubble(SceneObject overlay, string name)

@@ -14,4 +14,13 @@ public sealed class TrackPlacement
 
     /// <summary>Coins: what the coin is worth.</summary>
     public int Value { get; set; } = 1;
+
+    /// <summary>
+    /// Decorations that shuttle (the tug): [x, y, z] from the position to either end of the
+    /// run; it goes from position − travel to position + travel and back. Empty for still things.
+    /// </summary>
+    public float[]? Travel { get; set; }
+
+    /// <summary>Decorations that shuttle: metres per second along the run.</summary>
+    public float Speed { get; set; } = 1f;
 }

@@ -22,7 +22,17 @@ public static partial class TrackValidator
     private static readonly HashSet<string> DecorationKinds = new(StringComparer.Ordinal)
     {
         "buoy", "buoyRed", "buoyWhite", "buoyYellow", "pontoon", "sign", "startBanner", "lighthouse", "hut", "jetty",
+        "crate", "barrel", "tug", "flag", "billboard", "pumpJack", "windmill",
     };
+
+    /// <summary>Decorations that float and bob: on land they would hang bobbing in the air.</summary>
+    private static readonly HashSet<string> FloatingKinds = new(StringComparer.Ordinal) { "crate", "barrel", "tug" };
+
+    /// <summary>The one decoration that shuttles along its <see cref="TrackPlacement.Travel"/>.</summary>
+    private const string ShuttleKind = "tug";
+
+    /// <summary>Longest half-run of a shuttling decoration, metres.</summary>
+    public const float MaxTravel = 300f;
 
     /// <summary>Adds what is wrong to <paramref name="problems"/>; answers whether the track is sound.</summary>
     public static bool Validate(string file, TrackFile track, List<TrackProblem> problems)
@@ -175,7 +185,41 @@ public static partial class TrackValidator
                     Fail(f + ".kind", $"'{item.Kind}' is not a decoration ({string.Join(", ", DecorationKinds)})");
                 if (!RequirePoint(item.Position, f + ".position", out var p)) continue;
                 AboveBottom(f + ".position", p);
-                if (inWater) InWater(f + ".position", p, 0.5f);
+                bool floats = isDecoration && item.Kind != null && FloatingKinds.Contains(item.Kind);
+                if (inWater || floats) InWater(f + ".position", p, 0.5f);
+                if (item.Travel != null) CheckTravel(item, f, p, isDecoration);
+            }
+        }
+
+        private void CheckTravel(TrackPlacement item, string f, Vector3 p, bool isDecoration)
+        {
+            if (!isDecoration || item.Kind != ShuttleKind)
+            {
+                Fail(f + ".travel", $"only a {ShuttleKind} shuttles; leave travel out here");
+                return;
+            }
+            Range(f + ".speed", item.Speed, 0.05f, 30f);
+            if (!TrackVectors.TryPoint(item.Travel, out var run))
+            {
+                Fail(f + ".travel", "needs [x, y, z] as finite numbers");
+                return;
+            }
+            float length = run.Length();
+            if (length > MaxTravel)
+            {
+                Fail(f + ".travel", $"runs {length:0.#} m each way; at most {MaxTravel} m");
+                return;
+            }
+            // Along the whole run, not just its ends: a bend of the bank may cut across it.
+            int steps = Math.Max(1, (int)MathF.Ceiling(2f * length / 5f));
+            for (int k = 0; k <= steps; k++)
+            {
+                var at = p - run + run * (2f * k / steps);
+                if (_channel != null && _channel.Clearance(at.X, at.Z) < 1f)
+                {
+                    InWater(f + ".travel", at, 1f);
+                    break;
+                }
             }
         }
 

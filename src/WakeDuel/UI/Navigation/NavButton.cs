@@ -133,6 +133,12 @@ public partial class NavButton : Component
         IsHided = false;
     }
 
+    /// <summary>
+    /// Lets a highlighted button use a direction key itself (a stepper changes its value with Left
+    /// and Right) instead of the highlight moving; true when it did.
+    /// </summary>
+    public virtual bool TakesDirection(NavDirection direction) => false;
+
     protected virtual void OnInit() { }
 
     protected virtual void OnRefreshView() { }

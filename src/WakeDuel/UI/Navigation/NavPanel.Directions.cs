@@ -22,7 +22,7 @@ public partial class NavPanel
     };
 
     /// <summary>
-    /// Moves the highlight one step: to the highlighted button's own neighbour (entering its router
+    /// Moves the highlight one step, unless the highlighted button takes the key itself: to the highlighted button's own neighbour (entering its router
     /// group at the entry chosen by where the move came from), else out through the highlighted
     /// button's group, else from a placeholder to the default button; otherwise the button shakes.
     /// </summary>
@@ -30,6 +30,7 @@ public partial class NavPanel
     {
         var b = _btnActive;
         if (IsDisabled || b == null) return;
+        if (b.TakesDirection(d)) return;
 
         var n = b.GetNeighbor(d);
         if (n != null && !n.IsFake && NavButtonsRouter.IsUsable(n))

@@ -1,3 +1,4 @@
+using WakeDuel.Inputs;
 using WakeDuel.Core;
 using System.Numerics;
 using WakeDuel.Tables;
@@ -22,11 +23,14 @@ internal sealed class BoatRig
     public readonly FakeBoatWorld World = new();
     public readonly LevelInputs Inputs;
     public readonly LevelTouch Touch;
+    public readonly ControlSettings Settings = ControlSettings.Defaults();
 
     public BoatRig(bool splitScreen = false, HeadlessHost? host = null, int seed = HeadlessHost.DefaultSeed)
     {
         Host = host ?? new HeadlessHost(frameTime: Dt, seed: seed);
         Runtime.Simulation = World;
+        // The shipped bindings, never the preferences of whoever runs the tests.
+        Runtime.Services.Set(Settings);
         var race = Runtime.Scenes.ActiveScene.CreateObject("Race");
         Inputs = race.AddComponent<LevelInputs>();
         Inputs.SplitScreenOverride = splitScreen;

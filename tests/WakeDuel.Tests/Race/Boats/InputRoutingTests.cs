@@ -33,7 +33,9 @@ public class InputRoutingTests
     [Theory]
     [InlineData(false, Key.Space, Player.One, Player.None)]
     [InlineData(false, Key.W, Player.One, Player.None)]
-    [InlineData(false, Key.Up, Player.One, Player.None)]
+    [InlineData(false, Key.LeftShift, Player.One, Player.None)]
+    [InlineData(false, Key.RightControl, Player.One, Player.None)]
+    [InlineData(false, Key.Up, Player.None, Player.None)]
     [InlineData(false, Key.Down, Player.None, Player.One)]
     [InlineData(true, Key.LeftShift, Player.One, Player.None)]
     [InlineData(true, Key.Space, Player.One, Player.None)]
@@ -41,7 +43,8 @@ public class InputRoutingTests
     [InlineData(true, Key.RightControl, Player.Two, Player.None)]
     [InlineData(true, Key.Enter, Player.Two, Player.None)]
     [InlineData(true, Key.Down, Player.None, Player.Two)]
-    [InlineData(true, Key.Up, Player.Two, Player.None)]
+    [InlineData(true, Key.RightShift, Player.Two, Player.None)]
+    [InlineData(true, Key.Up, Player.None, Player.None)]
     public void Keyboard_boost_and_brake_keys_follow_the_layout(bool split, Key key, Player bust, Player brake)
     {
         var rig = new BoatRig(split);

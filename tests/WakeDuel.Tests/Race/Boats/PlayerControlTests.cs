@@ -80,12 +80,14 @@ public class PlayerControlTests
     [InlineData(1f, 1f, 1f)]
     [InlineData(-1f, 1f, 0f)]
     [InlineData(-1f, -1f, -1f)]
-    public void Touch_steering_adds_to_the_keys_and_is_clamped(float keys, float touch, float expected)
+    public void Touch_steering_adds_to_the_stick_and_is_clamped(float stick, float touch, float expected)
     {
         var rig = new BoatRig();
         var boat = rig.AddBoat(ControlIds.Player1, withSource: true);
         rig.SetState(LevelStatesIds.Racing);
-        rig.Inputs.Inputs_Player_1.Input_HorizontalMovement = keys;
+        // A stick, which reaches the boat as it is; keys ramp in over a few frames.
+        rig.Inputs.Inputs_Player_1.Input_HorizontalMovement = stick;
+        rig.Inputs.Inputs_Player_1.Input_HorizontalDigital = false;
         if (touch < 0f) rig.Touch.OnMove_Left(touch);
         else rig.Touch.OnMove_Right(touch);
 

@@ -1,3 +1,4 @@
+using WakeDuel.Inputs;
 using WakeDuel.Core;
 using WakeDuel.Engine.Input;
 using WakeDuel.Race;
@@ -30,9 +31,10 @@ public sealed class RaceDrivingTests : GameRootTestBase
 
         var keyboard = Runtime.InputDevices.Keyboard;
         keyboard.SetKey(Key.D, true);
-        Host.RunSeconds(0.5);
+        Host.RunSeconds(0.6);
         keyboard.SetKey(Key.D, false);
-        Host.RunFrame();
+        // The key's steering runs out over the fall time of the response.
+        Host.RunSeconds(SteerResponses.FallTime(SteerResponses.Default) + 0.05);
 
         Assert.True(boat.Transform.Forward.X > 0.3f, $"heading {boat.Transform.Forward}");
         Assert.Equal(0f, boat.Input_Steer);

@@ -35,7 +35,7 @@ public sealed class AgainTests : GameFlowTestBase
         var winner = Handbook.BoatsManager!.Boat1!;
         winner.API_SetAsRaceEnd();
         Handbook.Delegator!.RaiseBoatRaceEnd(winner);
-        Assert.True(Host.RunUntil(() => Find<MachineUI>()!.IsEndPanelOpened, 400));
+        Assert.True(RunUntilSaved(() => Find<MachineUI>()!.IsEndPanelOpened, 400));
         Host.RunFrames(2);
         return controller;
     }

@@ -8,6 +8,7 @@ using WakeDuel.Race.Boats;
 using WakeDuel.Race.Bots;
 using WakeDuel.Race.Results;
 using WakeDuel.Race.Start;
+using WakeDuel.Helpers;
 using WakeDuel.Tests.Menu;
 using static WakeDuel.Race.LevelStates.LevelStatesIds;
 
@@ -19,7 +20,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
     {
         StartInMainMenu();
         WaitForMainMenu();
-        Press(Key.Enter);
+        PressPlayMode(RaceModes.Single);
         return WaitForCountdown();
     }
 
@@ -30,7 +31,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         winner.API_SetAsRaceEnd();
         Handbook.Delegator!.RaiseBoatRaceEnd(winner);
         var ui = Find<MachineUI>()!;
-        Assert.True(Host.RunUntil(() => ui.IsEndPanelOpened, 400));
+        Assert.True(RunUntilSaved(() => ui.IsEndPanelOpened, 400));
         Host.RunFrames(2);
         return Find<RaceResultsPanel>()!;
     }
@@ -144,9 +145,9 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         Assert.Equal(accel, boat2.Input_Accel);
         Assert.True(results.IsShown);
         Assert.Equal(0, boat2.FinishPosition);
-        Assert.Equal(KoTextes.GetText(KoTextes.Textes.Level_End_Won), results.TitleLabel!.Text);
+        Assert.Equal(KoTextes.GetText(KoTextes.Textes.Level_End_Won), Find<LevelUI_WinnerLoosers>()!.HeadlineText!.Text);
         Assert.Equal(KoTextes.GetText(KoTextes.Textes.Level_End_NotFinished), results.Time2Label!.Text);
-        Assert.Equal(RaceResultsPanel.FormatTime(boat1.RaceFinishTime), results.Time1Label!.Text);
+        Assert.Equal(StringHelper.GetTimeStringBySecondsToMinutesSecondsMilliseconds(boat1.RaceFinishTime), results.Time1Label!.Text);
 
         // A loser still coasting through the gate later is ranked second on the same clock.
         boat2.API_SetAsRaceEnd();
@@ -155,7 +156,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         Assert.Equal(2, Handbook.MetaManager!.ResultOf(boat2)!.Value.FinishPosition);
         Assert.True(boat2.RaceFinishTime > boat1.RaceFinishTime);
         Host.RunFrame();
-        Assert.Equal(RaceResultsPanel.FormatTime(boat2.RaceFinishTime), results.Time2Label.Text);
+        Assert.Equal(StringHelper.GetTimeStringBySecondsToMinutesSecondsMilliseconds(boat2.RaceFinishTime), results.Time2Label.Text);
     }
 
     [Fact]
@@ -165,7 +166,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         var setup = RuZuzi.RaceStates;
         RunUntilRacing();
         FinishAndWaitForResults(Handbook.BoatsManager!.Boat2!);
-        Assert.Equal(KoTextes.GetText(KoTextes.Textes.Level_End_Lost), Find<RaceResultsPanel>()!.TitleLabel!.Text);
+        Assert.Equal(KoTextes.GetText(KoTextes.Textes.Level_End_Lost), Find<LevelUI_WinnerLoosers>()!.HeadlineText!.Text);
         Assert.Equal(GameInputs.MapUI, Handbook.Inputs!.ActiveMap);
 
         Press(Key.Enter);
@@ -185,7 +186,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         FinishAndWaitForResults(Handbook.BoatsManager!.Boat1!);
         Press(Key.Right, Key.Enter);
         WaitForMainMenu();
-        Assert.NotNull(Find<MainMenuController>());
+        Assert.NotNull(Find<MainController>());
     }
 
     [Fact]
@@ -194,7 +195,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
         StartInMainMenu();
         WaitForMainMenu();
         RuZuzi.Options.SetTouch(true);
-        Press(Key.Enter);
+        PressPlayMode(RaceModes.Single);
         var controller = WaitForCountdown();
         var boat1 = Handbook.BoatsManager!.Boat1!;
         Assert.Same(controller, boat1.RaceHooks);
@@ -224,8 +225,7 @@ public sealed class RaceFlowThroughTheUiTests : GameFlowTestBase
     {
         StartInMainMenu();
         WaitForMainMenu();
-        for (int i = 0; i < downs; i++) Press(Key.Down);
-        Press(Key.Enter);
+        PressPlayMode(downs == 0 ? RaceModes.Single : RaceModes.Split);
         var controller = WaitForCountdown();
         var countdown = controller.MachineReadySetGo!;
         var p1 = split ? controller.CameraPlayer1Logic! : controller.CameraLogic!;

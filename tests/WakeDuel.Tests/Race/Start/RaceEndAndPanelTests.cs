@@ -16,7 +16,18 @@ public sealed class RaceEndAndPanelTests : RaceMachinesTestBase
         new[] { "save", "anim" },
         new[] { "anim", "save" },
         new[] { "saving", "anim", "save" },
+        new[] { "saving", "failed", "anim" },
     };
+
+    /// <summary>A results block that only notes what the HUD driver told it.</summary>
+    private sealed class NoticeBlock : IRaceHudBlock
+    {
+        public bool? SaveEndedAsSaved;
+
+        public void Init() { }
+
+        public void OnSaveEnd(bool isSaved) => SaveEndedAsSaved = isSaved;
+    }
 
     [Theory]
     [MemberData(nameof(EndOrders))]
@@ -25,7 +36,7 @@ public sealed class RaceEndAndPanelTests : RaceMachinesTestBase
         var navigator = AddMachine<Navigator_Level>();
         for (int i = 0; i < 3; i++) navigator.Panels.Add(Runtime.Scenes.ActiveScene.CreateObject($"Panel{i}").AddComponent<NavPanel_Level_Empty>());
         navigator.Init();
-        var results = AddMachine<RaceResultsStandIn>();
+        var results = new NoticeBlock();
         var ui = AddMachine<MachineUI>();
         ui.NavigatorRef = navigator;
         ui.WinnerLoosers = results;
@@ -39,36 +50,14 @@ public sealed class RaceEndAndPanelTests : RaceMachinesTestBase
             switch (order[i])
             {
                 case "save": Hub.RaiseSaveState(SavingStates.SaveEnd); break;
+                case "failed": Hub.RaiseSaveState(SavingStates.SaveEnd, false); break;
                 case "saving": Hub.RaiseSaveState(SavingStates.Saving); break;
                 case "anim": Hub.RaiseAfterRaceEndAnim(); break;
             }
         }
         Assert.True(ui.IsEndPanelOpened);
         Assert.Equal(Navigator_Level.PanelEnd, navigator.CurrentPanelIndex);
-        Assert.True(results.SavingNoticeHidden);
-    }
-
-    [Fact]
-    public void The_results_stand_in_ends_its_animation_after_the_race_end_and_the_rewards_stand_in_reports_a_save()
-    {
-        var navigator = AddMachine<Navigator_Level>();
-        for (int i = 0; i < 3; i++) navigator.Panels.Add(Runtime.Scenes.ActiveScene.CreateObject($"Panel{i}").AddComponent<NavPanel_Level_Empty>());
-        navigator.Init();
-        var ui = AddMachine<MachineUI>();
-        ui.NavigatorRef = navigator;
-        ui.WinnerLoosers = AddMachine<RaceResultsStandIn>();
-        ui.Init();
-        var rewards = AddMachine<RaceRewardsStandIn>();
-        var saves = new List<SavingStates>();
-        Hub.OnSaveState += saves.Add;
-
-        States.API_SetState(RaceEnd);
-        rewards.API_OnRaceEnd();
-        Host.RunSeconds(1.0);
-        Assert.Equal(new[] { SavingStates.Saving, SavingStates.SaveEnd }, saves);
-        Assert.False(ui.IsEndPanelOpened);
-        Host.RunSeconds(0.6);
-        Assert.True(ui.IsEndPanelOpened);
+        Assert.Equal(!order.Contains("failed"), results.SaveEndedAsSaved);
     }
 
     [Fact]

@@ -71,13 +71,22 @@ public class TrackSceneTests
         var (_, scene) = NewRuntime();
         var renderers = new List<MeshRenderer>();
         scene.GetComponentsInScene(renderers, includeInactive: true);
-        // The shore's stretches are one of a kind by nature; the props are what must repeat.
-        var batches = renderers.Where(r => r.Material != TrackProps.Shore).GroupBy(r => (r.Mesh, r.Material)).ToList();
+        // The shore's stretches are one of a kind by nature; the props are what must repeat. The
+        // moving decorations are counted apart, by kind (TrackDecorationsTests).
+        var batches = renderers.Where(r => r.Material != TrackProps.Shore && !UnderLively(r))
+            .GroupBy(r => (r.Mesh, r.Material)).ToList();
         // Hundreds of plants, buoys and coins fall into a few dozen batches.
         Assert.True(renderers.Count > 300, $"{renderers.Count} renderers");
         Assert.InRange(batches.Count, 5, 40);
         Assert.True(batches.Max(b => b.Count()) > 100);
         Assert.All(renderers, r => Assert.True(r.Mesh!.VertexCount < ushort.MaxValue, $"{r.Mesh.Name} is too big for 16-bit indices"));
+    }
+
+    private static bool UnderLively(MeshRenderer r)
+    {
+        for (var t = r.Transform.Parent; t != null; t = t.Parent)
+            if (t.Owner.Name == "LivelyDecorations") return true;
+        return false;
     }
 
     [Fact]

@@ -42,6 +42,12 @@ public class TrackValidatorTests
         { "coin worth nothing", t => t.Coins[0].Value = 0, "coins[0].value", "1..100" },
         { "unknown knockable", t => t.Knockables.Add(new TrackPlacement { Kind = "Piano", Position = [0, 0, 60] }), "knockables[0].kind", "'Piano'" },
         { "numbered knockable", t => t.Knockables.Add(new TrackPlacement { Kind = "1", Position = [0, 0, 60] }), "knockables[0].kind", "'1'" },
+        { "tug runs onto the bank", t => t.Decorations.Add(new TrackPlacement { Kind = "tug", Position = [0, 0, 60], Travel = [40, 0, 0] }), "decorations[0].travel", "not on open water" },
+        { "a crate shuttles", t => t.Decorations.Add(new TrackPlacement { Kind = "crate", Position = [0, 0, 60], Travel = [0, 0, 5] }), "decorations[0].travel", "only a tug" },
+        { "tug runs too far", t => t.Decorations.Add(new TrackPlacement { Kind = "tug", Position = [0, 0, 60], Travel = [0, 0, 400] }), "decorations[0].travel", "at most 300" },
+        { "tug travel of two numbers", t => t.Decorations.Add(new TrackPlacement { Kind = "tug", Position = [0, 0, 60], Travel = [0, 5] }), "decorations[0].travel", "[x, y, z]" },
+        { "tug that never moves on", t => t.Decorations.Add(new TrackPlacement { Kind = "tug", Position = [0, 0, 60], Travel = [0, 0, 5], Speed = 0 }), "decorations[0].speed", "0.05..30" },
+        { "crate on the bank", t => t.Decorations.Add(new TrackPlacement { Kind = "crate", Position = [40, 0, 60] }), "decorations[0].position", "not on open water" },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using WakeDuel.Inputs;
 using WakeDuel.Engine.Audio;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Hosting;
@@ -23,6 +24,8 @@ internal sealed class NavFixture : IDisposable
     {
         Host = new HeadlessHost(frameTime: Frame);
         Runtime.Audio.Device = Audio;
+        // The shipped bindings, never the preferences of whoever runs the tests.
+        Runtime.Services.Set(ControlSettings.Defaults());
         var scene = Runtime.Scenes.ActiveScene;
         Canvas = UiTree.CreateCanvas(scene, "Canvas");
         var navObject = scene.CreateObject("Navigator");

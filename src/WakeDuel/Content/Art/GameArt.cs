@@ -1,0 +1,43 @@
+using WakeDuel.Engine.Logging;
+using WakeDuel.Tables;
+
+namespace WakeDuel.Content.Art;
+
+/// <summary>
+/// Every generated picture at once. Each is made on first use anyway; warming them on background
+/// threads at launch means the career screen, which shows nearly all of them, opens without the
+/// better part of a second spent painting.
+/// </summary>
+public static class GameArt
+{
+    private static readonly Action[] Jobs =
+    [
+        // The main menu's own, first: its first frame waits for them.
+        () => _ = MenuArt.Backdrop,
+        () => { _ = MenuArt.Emblem; _ = MenuArt.ArrowLeft; _ = MenuArt.ArrowRight; _ = MenuArt.Chosen; _ = MenuArt.NotChosen; },
+        () => { _ = CurrencyIcons.Coin; _ = CurrencyIcons.Bolt; _ = CurrencyIcons.Xp; },
+        () => { _ = EmojiArt.Sheet; _ = TextStyles.Sheet; },
+        () => { for (int n = 1; n <= 8; n++) _ = AvatarArt.Member(n); _ = AvatarArt.HappyBoy; _ = AvatarArt.Empty; },
+        () => { for (int n = 1; n <= CupArt.Count; n++) _ = CupArt.Cup(n); _ = CupArt.Locked; _ = CupArt.All; _ = CareerPictures.Championship; },
+        () => { foreach (var id in Enum.GetValues<BoatsIds>()) _ = BoatPictures.Get(id); _ = CareerPictures.Duel; },
+        () => { _ = BracketArt.SlotFrame; _ = BracketArt.PlayerSlotFrame; _ = BracketArt.RoundHighlight; _ = BracketArt.Alert; },
+        () => { foreach (var mood in Enum.GetValues<MechanicMood>()) _ = MechanicArt.Portrait(mood); },
+    ];
+
+    /// <summary>Makes everything now, spread over half the machine's cores (the other half keep the game going).</summary>
+    public static void BuildAll() =>
+        Parallel.ForEach(Jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, job => job());
+
+    /// <summary>Starts <see cref="BuildAll"/> in the background; a failure is logged and the pictures are made on first use instead.</summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        try
+        {
+            BuildAll();
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"Art warm-up stopped early: {e.GetType().Name}: {e.Message}");
+        }
+    });
+}

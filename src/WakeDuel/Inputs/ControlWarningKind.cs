@@ -1,0 +1,7 @@
+namespace WakeDuel.Inputs;
+
+public enum ControlWarningKind
+{
+    Collision,
+    Ghosting,
+}
