@@ -81,7 +81,7 @@ public static class BoatTemplates
         wheel.HandRightTr = Anchor(wheelObj, "HandRight", new Vector3(0.17f, 0.02f, 0f));
 
         var stern = style.Stations[0];
-        root.AddComponent(new BoatAnchors
+        var anchors = root.AddComponent(new BoatAnchors
         {
             CarRenderer = hullRenderer,
             CameraTrPosition = Anchor(root, "CameraTrPosition", new Vector3(0f, 2.6f, -6.5f)),
@@ -111,6 +111,8 @@ public static class BoatTemplates
         sounds.ExternalEffectsRef = root.AddComponent(new AudioSource { Volume = 0.8f });
         var combos = root.AddComponent<BoatComboCollector>();
 
+        var buster = BoosterPropBuilder.Build(anchors.BusterPlacerTr!);
+
         var manipulator = root.AddComponent<BoatManipulator>();
         root.AddComponent(new BoatLogic
         {
@@ -119,6 +121,8 @@ public static class BoatTemplates
             Manipulator = manipulator,
             DriverPlacer = seat.Transform,
             Combos = combos,
+            BusterRef = buster,
+            BusterPlacerRef = anchors.BusterPlacerTr,
         });
         SetLayer(root, Conventions.Layers.Boat);
     }

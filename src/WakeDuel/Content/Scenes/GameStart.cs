@@ -28,6 +28,7 @@ public static class GameStart
         catalogue.Add(SplitRace, -1, scene => BuildLauncher(scene, RaceModes.Split));
         RaceHarnessScene.Register(catalogue);
         ItemShowcaseScene.Register(catalogue);
+        ActionShowcaseScene.Register(catalogue);
         RewardsPreviewScenes.Register(catalogue);
         TrackPreviewScenes.Register(catalogue);
         return GameScenes.MainMenu;

@@ -21,10 +21,10 @@ public static partial class TrackSceneBuilder
         Slots(items, "Coins", track.Coins, TrackItemKind.Coin, _ => null, BuildCoin);
         Slots(items, "PrizeBoxes", track.PrizeBoxes, TrackItemKind.PrizeBox, _ => null, BuildPrizeBox);
         Slots(items, "Knockables", track.Knockables, TrackItemKind.Knockable, _ => null, BuildKnockable);
-        Slots(items, "BoostPads", track.BoostPads, TrackItemKind.BoostPad, _ => TrackProps.BoostPad);
-        Slots(items, "Ramps", track.Ramps, TrackItemKind.Ramp, _ => TrackProps.Ramp);
-        Slots(items, "Springboards", track.Springboards, TrackItemKind.Springboard, _ => TrackProps.Springboard);
-        Slots(items, "Gates", track.Gates, TrackItemKind.Gate, _ => null);
+        Slots(items, "BoostPads", track.BoostPads, TrackItemKind.BoostPad, _ => null, (o, _) => Action(o, "BoostPad", BoostPadPrefab.Build));
+        Slots(items, "Ramps", track.Ramps, TrackItemKind.Ramp, _ => null, (o, _) => Action(o, "Ramp", JumpPrefabs.BuildRamp));
+        Slots(items, "Springboards", track.Springboards, TrackItemKind.Springboard, _ => null, (o, _) => Action(o, "Springboard", JumpPrefabs.BuildSpringboard));
+        Slots(items, "Gates", track.Gates, TrackItemKind.Gate, _ => null, (o, _) => Action(o, "BonusGate", BonusGatePrefab.Build));
     }
 
     private static void Slots(SceneObject items, string name, List<TrackPlacement> list, TrackItemKind kind, Func<TrackPlacement, Mesh?> look,
@@ -49,8 +49,7 @@ public static partial class TrackSceneBuilder
                 continue;
             }
             var mesh = look(p);
-            if (kind == TrackItemKind.Gate) slot.Look = GateLook(o);
-            else if (mesh != null)
+            if (mesh != null)
             {
                 var lookObj = o.CreateChild("Look");
                 lookObj.AddComponent<MeshRenderer>().Set(mesh, TrackProps.Lit);
@@ -85,16 +84,12 @@ public static partial class TrackSceneBuilder
         return null;
     }
 
-    // A bonus gate: a small arch of buoys the first boat through claims.
-    private static SceneObject GateLook(SceneObject slot)
+    private static SceneObject Action(SceneObject slotObj, string name, Func<SceneObject, Component> build)
     {
-        var look = slot.CreateChild("Look");
-        look.AddComponent<MeshRenderer>().Set(GateMesh.Value, TrackProps.Lit);
-        return look;
+        var action = slotObj.CreateChild(name);
+        build(action);
+        return action;
     }
-
-    private static readonly Lazy<Mesh> GateMesh = new(() =>
-        ArchMeshBuilder.Arch("BonusGate", 8f, 4.5f, TrackPalette.Yellow, TrackPalette.Blue, chequered: false));
 
     private static void BuildDecorations(SceneObject root, TrackFile track)
     {

@@ -32,14 +32,14 @@ public partial class BoatLogic
 
         if (!states.ReadySetGoStates.IsTimeToBust)
         {
-            Viewer?.Buster?.API_BustBad();
+            Buster?.API_BustBad();
             Sounds?.API_SoundBustBad();
             return;
         }
 
         API_BustTry(true);
-        var placer = Viewer?.BusterPlacerTr;
-        if (placer != null) Viewer!.Buster?.API_BustGood(placer);
+        var placer = BusterPlacer;
+        if (placer != null) Buster?.API_BustGood(placer);
         if (_isPlayer) RaceHooks?.OnPlayerStartBust(this);
     }
 
