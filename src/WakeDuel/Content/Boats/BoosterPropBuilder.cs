@@ -71,6 +71,8 @@ public static class BoosterPropBuilder
     private static void Flame(ParticleSystem ps)
     {
         ps.RateOverTime = 150f;
+        // At full boost the boat outruns a rate in time: the flame is laid along the way too.
+        ps.RateOverDistance = 5f;
         ps.StartLifetime = new FloatRange(0.08f, 0.18f);
         ps.StartSpeed = new FloatRange(4f, 7f);
         ps.StartSize = new FloatRange(0.45f, 0.75f);

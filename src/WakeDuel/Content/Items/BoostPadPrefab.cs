@@ -39,6 +39,12 @@ public static class BoostPadPrefab
         ps.Texture = ActionArt.Puff;
         ps.MaxParticles = 64;
         ps.SetSeed(47);
+        // Sized now for as many sparks as it may hold, so a pass in the race grows nothing: a
+        // system takes its pool when it starts playing, and this one is only ever told to emit.
+        ps.Bursts.Add(new ParticleBurst(0f, ps.MaxParticles));
+        ps.Play();
+        ps.Stop(clear: true);
+        ps.Bursts.Clear();
         return ps;
     }
 

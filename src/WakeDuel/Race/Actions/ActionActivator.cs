@@ -1,8 +1,6 @@
-using System.Collections;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Physics;
-using WakeDuel.Engine.Tasks;
 using WakeDuel.Race.Boats;
 using WakeDuel.Tables;
 
@@ -26,6 +24,9 @@ public sealed class ActionActivator : BaseAction, ITriggerHandler
 
     private bool _worked;
 
+    // Game time left until the loser object shows; below zero while nothing waits.
+    private float _showIn = -1f;
+
     public bool IsWorked => _worked;
 
     /// <summary>
@@ -42,14 +43,27 @@ public sealed class ActionActivator : BaseAction, ITriggerHandler
         ComboLinkFor(boat);
         if (LeaderHiderRef != null) LeaderHiderRef.SetActive(true);
         else Log.Error($"У ворот '{Name}' не указан LeaderHiderRef.");
-        if (GetActivatePause() > 0f) StartTask(WaitAndShowAction());
+        WaitAndShowAction();
+    }
+
+    /// <summary>
+    /// Waits the pause on game time, then shows the loser object. The wait is counted down frame
+    /// by frame (a paused race holds it) rather than run as a frame task, which a racing frame
+    /// would have to allocate.
+    /// </summary>
+    public void WaitAndShowAction()
+    {
+        float pause = GetActivatePause();
+        if (pause > 0f) _showIn = pause;
         else ActivateAction();
     }
 
-    /// <summary>Waits the pause on game time (a paused race holds it), then shows the loser object.</summary>
-    public IEnumerator WaitAndShowAction()
+    protected override void Update()
     {
-        yield return new WaitForSeconds(GetActivatePause());
+        if (_showIn < 0f) return;
+        _showIn -= Time.DeltaTime;
+        if (_showIn > 0f) return;
+        _showIn = -1f;
         ActivateAction();
     }
 

@@ -69,6 +69,8 @@ public sealed class BusterLogic : Component, IBoatBooster
             Rigid.IsKinematic = false;
             // Carried by the boat it touched nothing (its own hull least of all); loose, it meets the water and whatever floats.
             Rigid.DetectCollisions = true;
+            // Carried, it was drawn where the boat put it each frame; loose, between the steps that move it.
+            Rigid.Interpolation = RigidBodyInterpolation.Interpolate;
             Rigid.Velocity = new Vector3(back.X * TossBack, TossUp, back.Z * TossBack);
         }
         Particles1?.Stop();

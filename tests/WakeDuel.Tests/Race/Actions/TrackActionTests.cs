@@ -102,4 +102,37 @@ public sealed class TrackActionTests
         Assert.True(r.Boat1.IsJumpAndSmall());
         Assert.Equal(2, Links(r.Boat1));
     }
+
+    [Theory]
+    [InlineData(Kind.Ramp)]
+    [InlineData(Kind.Springboard)]
+    public void A_boat_that_meets_the_wedge_without_its_jump_rides_up_it_and_off_the_lip_instead_of_snagging(Kind kind)
+    {
+        using var r = Racing();
+        var action = Of(r, kind);
+        // As if the boat were still in the air from another jump: only the solid wedge is left.
+        action.GetComponent<WakeDuel.Engine.Physics.BoxCollider>()!.Enabled = false;
+        var at = action.Transform.Position;
+        var aim = r.Controller.Owner.Scene.CreateObject("Aim").AddComponent<WakeDuel.Race.Track.WaypointNode>();
+        aim.Transform.Position = at + new System.Numerics.Vector3(0f, 0.5f, 80f);
+        r.Put(r.Boat1, at + new System.Numerics.Vector3(0f, 0f, -25f));
+        r.Boat1.Rigid!.Velocity = new System.Numerics.Vector3(0f, 0f, 16f);
+
+        float top = 0f, slowest = float.MaxValue;
+        float end = at.Z + 10f;
+        for (int i = 0; i < 150 && r.Boat1.Transform.Position.Z < end; i++)
+        {
+            r.Boat1.Manipulator!.SetNextWaypoint(aim);
+            r.Frames(1);
+            var p = r.Boat1.Transform.Position;
+            var v = r.Boat1.Rigid.Velocity;
+            top = MathF.Max(top, p.Y);
+            if (i > 10) slowest = MathF.Min(slowest, MathF.Sqrt(v.X * v.X + v.Z * v.Z));
+        }
+
+        Assert.True(r.Boat1.Transform.Position.Z >= end, $"stuck at z {r.Boat1.Transform.Position.Z}, the wedge ends at {at.Z}");
+        Assert.True(top > 0.6f, $"never rose above {top}");
+        Assert.True(slowest > 8f, $"slowed to {slowest} m/s on the wedge");
+        Assert.Equal(0, r.Boat1.RaceRecord.Jumps);
+    }
 }
