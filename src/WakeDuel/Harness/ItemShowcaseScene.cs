@@ -20,7 +20,7 @@ namespace WakeDuel.Harness;
 /// </summary>
 public static class ItemShowcaseScene
 {
-    public enum Moment { Coin, Box, Fence, Combo }
+    public enum Moment { Coin, Box, Fence, PostBox, Glass, Stand, Combo }
 
     public const string Prefix = "Showcase_";
 
@@ -81,7 +81,7 @@ public static class ItemShowcaseScene
         {
             Moment.Coin => 0.22f,
             Moment.Box => 0.24f,
-            Moment.Fence => 0.3f,
+            Moment.Fence or Moment.PostBox or Moment.Glass or Moment.Stand => 0.3f,
             _ => 0.6f,
         };
 
@@ -103,16 +103,27 @@ public static class ItemShowcaseScene
                     at = box.Transform.Position;
                     break;
                 default:
-                    var fence = placed.GetComponentsInChildren<KnockingItem>().Where(i => i.ItemType == KnockingItemIds.Fence).ElementAt(4);
-                    _target = fence;
-                    at = fence.Transform.Position;
+                    var (type, index) = Show switch
+                    {
+                        Moment.PostBox => (KnockingItemIds.PostBox, 0),
+                        Moment.Glass => (KnockingItemIds.Glass, 2),
+                        Moment.Stand => (KnockingItemIds.FlagManStand, 0),
+                        _ => (KnockingItemIds.Fence, 4),
+                    };
+                    var item = placed.GetComponentsInChildren<KnockingItem>().Where(i => i.ItemType == type).ElementAt(index);
+                    _target = item;
+                    at = item.Transform.Position;
                     break;
             }
-            var start = new Vector3(at.X, world.GetWaterY(), at.Z - RunUp);
-            boat.Transform.SetPositionAndRotation(start, Quaternion.Identity);
-            // Steer for the first node past the target, so the run-up goes straight through it.
+            // Steer for the first node past the target, on the line through it, so the run-up goes
+            // straight through the target.
             var next = world.Waypoints?.Owner.GetComponentsInChildren<Race.Track.WaypointNode>()
                 .Where(n => n.Transform.Position.Z > at.Z + 8f).OrderBy(n => n.Transform.Position.Z).FirstOrDefault();
+            var way = next != null ? next.Transform.Position - at : Vector3.UnitZ;
+            way.Y = 0f;
+            way = Vector3.Normalize(way);
+            var start = new Vector3(at.X, world.GetWaterY(), at.Z) - way * RunUp;
+            boat.Transform.SetPositionAndRotation(start, Transform.LookRotation(way, Vector3.UnitY));
             boat.Manipulator?.SetNextWaypoint(next);
             var other = Handbook.BoatsManager?.Boat2;
             if (other != null && Show != Moment.Combo)
