@@ -27,6 +27,7 @@ public static class Program
         }
         if (options.CheckImagePath != null) return CheckImage(options.CheckImagePath);
         if (options.LanguagePackPath != null) return BuildLanguagePack(options.LanguagePackPath, options.Force);
+        if (options.ValidateTrackPath != null) return TrackCheck.Run(options.ValidateTrackPath, Console.Out);
 
         // The player's folders, as the environment names them: only the executable hands them out.
         var storage = StorageFolders.FromEnvironment();
@@ -43,6 +44,8 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, StorageFolders storage)
     {
+        // The race's music is made while the scenes load.
+        Content.Audio.MusicSynth.WarmUp();
         using var host = new HeadlessHost(storage: storage);
         string? scene = PickScene(host.Runtime, options);
         if (scene == null) return ExitUsage;
@@ -109,6 +112,7 @@ public static class Program
         JitWarmUp.Start(typeof(Runtime).Assembly, typeof(Engine.Raylib.RaylibHost).Assembly, typeof(Content.Scenes.GameStart).Assembly, typeof(Program).Assembly);
         // The same wait paints the career's pictures, so its screen opens at once.
         Content.Art.GameArt.WarmUp();
+        Content.Audio.MusicSynth.WarmUp();
         using var runtime = new Runtime(storage: storage);
         string? scene = PickScene(runtime, options);
         if (scene == null) return ExitUsage;
@@ -122,6 +126,7 @@ public static class Program
             Recorder = recorder,
             FontPath = options.FontPath,
             ScreenshotPath = options.ScreenshotPath,
+            IsSettled = Content.Scenes.GameStart.IsSettled,
             Frames = options.Frames ?? (options.ScreenshotPath != null ? LaunchOptions.DefaultScreenshotFrames : 0),
             BenchmarkSeconds = options.BenchmarkSeconds,
             SceneName = scene,
@@ -139,9 +144,15 @@ public static class Program
         RecordAnalytics(runtime);
         string first = DesktopScenes.Register(runtime);
         Content.Scenes.GameStart.SetAutopilot(options.Autopilot);
+        if (options.Track != null && !Content.Scenes.GameStart.UseTrack(runtime, options.Track, out string problem))
+        {
+            Console.Error.WriteLine($"WakeDuel: {problem}.");
+            return null;
+        }
         string? requested = options.Scene;
         if (requested == Content.Scenes.GameStart.QuickRace && options.Mode != null) requested = Content.Scenes.GameStart.LauncherFor(options.Mode);
         if (requested == null) return first;
+        requested = Content.Scenes.GameStart.LaunchSceneFor(requested);
         string? found = DesktopScenes.Resolve(runtime, requested, out string known);
         if (found == null) Console.Error.WriteLine($"WakeDuel: there is no scene '{requested}'. Scenes: {known}.");
         return found;

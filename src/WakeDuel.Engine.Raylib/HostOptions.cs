@@ -29,6 +29,15 @@ public sealed class HostOptions
     /// <summary>With a screenshot: frames to run first; alone: frames to run before quitting (0 runs until closed).</summary>
     public int Frames { get; set; }
 
+    /// <summary>
+    /// With a screenshot, the frames are counted only once this says the scene has settled (its
+    /// loading screen gone), so a picture shows the same moment on a fast machine and a busy one.
+    /// A scene that has not settled after <see cref="MaxSettleSeconds"/> is taken as it is, with a warning.
+    /// </summary>
+    public Func<Core.Runtime, bool>? IsSettled { get; set; }
+
+    public double MaxSettleSeconds { get; set; } = 60;
+
     /// <summary>Measure frame times for this many seconds, uncapped, print them and quit.</summary>
     public double BenchmarkSeconds { get; set; }
 

@@ -121,12 +121,18 @@ public static class RaylibHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
+        long shotFrames = 0;
+        var settleClock = Stopwatch.StartNew();
+        bool settleWarned = false;
         int targetFps = int.MinValue;
         FrameStats? stats = options.IsBenchmark ? new FrameStats() : null;
         // The two halves of a frame on a software rasteriser: the update with the draw calls
         // (vertices are shaded as they are issued), then the present, which waits for the pixels.
         FrameStats? cpu = options.IsBenchmark ? new FrameStats() : null;
         FrameStats? present = options.IsBenchmark ? new FrameStats() : null;
+        // Each camera's own part of the update: what it sees gathered and its draw calls issued.
+        FrameStats? perView = options.IsBenchmark ? new FrameStats() : null;
+        double viewMs = 0;
         double cpuMs = 0, presentMs = 0;
         double benchmarkStart = -1;
         long allocatedAtStart = 0;
@@ -151,6 +157,7 @@ public static class RaylibHost
                     stats.Add(dt * 1000.0);
                     cpu!.Add(cpuMs);
                     present!.Add(presentMs);
+                    perView!.Add(viewMs);
                 }
                 if (now - benchmarkStart >= options.BenchmarkSeconds) break;
             }
@@ -192,8 +199,10 @@ public static class RaylibHost
             runtime.Audio.Update();
             frame++;
             cpuMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            viewMs = renderer.Stats.Views > 0 ? renderer.Stats.ViewMilliseconds / renderer.Stats.Views : 0;
 
-            if (options.ScreenshotPath != null && frame >= Math.Max(1, options.Frames))
+            if (options.ScreenshotPath != null && Settled(options, runtime, settleClock, ref settleWarned)) shotFrames++;
+            if (options.ScreenshotPath != null && shotFrames >= Math.Max(1, options.Frames))
             {
                 bool saved = ScreenCapture.Save(options.ScreenshotPath);
                 EndDrawing();
@@ -222,12 +231,23 @@ public static class RaylibHost
             Console.Write(stats.Table(title));
             Console.WriteLine(FormattableString.Invariant(
                 $"split: update and draw calls p50 {cpu!.Percentile(50):0.00} / p99 {cpu.Percentile(99):0.00} ms, present p50 {present!.Percentile(50):0.00} / p99 {present.Percentile(99):0.00} ms"));
+            Console.WriteLine(FormattableString.Invariant(
+                $"per view: gathering and draw calls p50 {perView!.Percentile(50):0.00} / p99 {perView.Percentile(99):0.00} ms ({renderer.Stats.Views} views)"));
         }
         ScreenCapture.AdoptNativeCopies(shots);
         // Screenshots still being written are finished before the game goes.
         if (pendingShots.Count > 0 && !Task.WaitAll(pendingShots.ToArray(), TimeSpan.FromSeconds(30)))
             Log.Warn("A screenshot was still being written when the game stopped.");
         return ExitOk;
+    }
+
+    private static bool Settled(HostOptions options, Runtime runtime, Stopwatch since, ref bool warned)
+    {
+        if (options.IsSettled == null || options.IsSettled(runtime)) return true;
+        if (since.Elapsed.TotalSeconds < options.MaxSettleSeconds) return false;
+        if (!warned) Log.Warn($"The scene had not settled after {options.MaxSettleSeconds:0} s; the screenshot shows it as it is.");
+        warned = true;
+        return true;
     }
 
     /// <summary>The data folder's "screenshots", made private; where nothing can be written when there is none.</summary>

@@ -89,7 +89,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         {
             var cam = cameras[i];
             if (!cam.IsActiveAndEnabled) continue;
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             DrawCamera(runtime, cam);
+            Stats.ViewMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Stats.Views++;
         }
         Rlgl.Viewport(0, 0, runtime.Display.Width, runtime.Display.Height);
         Overlay?.Invoke(runtime);
@@ -131,7 +134,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetCullFace(0);
 
         SetFrameUniforms(runtime, cam, settings);
-        _queue.Build(runtime.Rendering.Renderers, cam, _litInstanced.Valid);
+        _queue.Build(runtime.Rendering, cam, _litInstanced.Valid);
         DrawQueue(_queue, cam, settings, w / (float)h);
         EffectsPass.Draw(runtime, cam, _textures, _softDot.Id, _white.Id);
 

@@ -59,15 +59,40 @@ public sealed class RenderQueue
         _stale.Clear();
     }
 
+    private readonly List<MeshRenderer> _near = new();
+
+    /// <summary>
+    /// The runtime's renderers for <paramref name="camera"/>: every moving one, and of the static
+    /// ones only those in the branches of their tree that the view reaches.
+    /// </summary>
     /// <param name="instancing">False when the backend cannot draw instanced (every renderer is then single).</param>
-    // Runs over every renderer twice a frame in split screen: compiled fully at once, so the first
-    // race's countdown does not crawl through the runtime's slow first-tier code.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Build(RenderingSystem rendering, Camera camera, bool instancing = true)
+    {
+        Reset();
+        var view = camera.ViewVolume();
+        _near.Clear();
+        rendering.StaticRenderers.Query(view, _near);
+        Consider(rendering.MovingRenderers, camera, view, instancing);
+        Consider(_near, camera, view, instancing);
+        _near.Clear();
+        Finish();
+    }
+
+    /// <summary>Every renderer of <paramref name="renderers"/>, each looked at for <paramref name="camera"/>.</summary>
+    /// <param name="instancing">False when the backend cannot draw instanced (every renderer is then single).</param>
     public void Build(IReadOnlyList<MeshRenderer> renderers, Camera camera, bool instancing = true)
     {
         Reset();
+        Consider(renderers, camera, camera.ViewVolume(), instancing);
+        Finish();
+    }
+
+    // Runs over every renderer twice a frame in split screen: compiled fully at once, so the first
+    // race's countdown does not crawl through the runtime's slow first-tier code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Consider(IReadOnlyList<MeshRenderer> renderers, Camera camera, in ViewVolume view, bool instancing)
+    {
         var eye = camera.Transform.Position;
-        var view = camera.ViewVolume();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -79,11 +104,11 @@ public sealed class RenderQueue
             var bounds = mesh.Bounds;
             var centre = Vector3.Transform(bounds.Center, world);
             // Waves lift the water above its flat mesh.
-            float lift = material.Shader == ShaderKind.Water ? WaveAllowance : 0f;
+            float lift = material.Shader == ShaderKind.Water ? StaticRendererTree.WaveAllowance : 0f;
             // The sphere is the tighter bound for turned things, the box for flat and long ones;
             // the cheap sphere goes first and rules out most of the track.
             if (!view.MaySee(centre, bounds.Radius * MaxScale(world) + lift) ||
-                !view.MaySeeBox(centre, WorldExtents(bounds.Extents, world) + new Vector3(0f, lift, 0f)))
+                !view.MaySeeBox(centre, StaticRendererTree.WorldExtents(bounds.Extents, world) + new Vector3(0f, lift, 0f)))
             {
                 Culled++;
                 continue;
@@ -95,6 +120,10 @@ public sealed class RenderQueue
                 Batch(mesh, material).Add(item.RlWorld);
             else _opaque.Add(item);
         }
+    }
+
+    private void Finish()
+    {
         foreach (var batch in _met)
         {
             if (batch.Count >= InstancingThreshold) _instanced.Add(batch);
@@ -158,14 +187,6 @@ public sealed class RenderQueue
             items[j + 1] = item;
         }
     }
-
-    private const float WaveAllowance = 2f;
-
-    // Half-size along the world axes of a local box placed by m (scaled and turned).
-    private static Vector3 WorldExtents(Vector3 e, in Matrix4x4 m) => new(
-        MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
-        MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
-        MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
 
     private static float MaxScale(in Matrix4x4 m)
     {

@@ -11,8 +11,16 @@ public sealed class RenderStats
 
     public int CulledObjects { get; internal set; }
 
+    /// <summary>Cameras drawn.</summary>
+    public int Views { get; internal set; }
+
+    /// <summary>Time spent on the cameras' own work: gathering what each sees and issuing its draw calls.</summary>
+    public double ViewMilliseconds { get; internal set; }
+
     internal void Reset()
     {
+        Views = 0;
+        ViewMilliseconds = 0;
         DrawCalls = 0;
         InstancedDraws = 0;
         InstancedObjects = 0;

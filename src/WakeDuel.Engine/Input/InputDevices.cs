@@ -22,7 +22,7 @@ public sealed class InputDevices
 
     public Touchscreen Touch { get; } = new();
 
-    public IReadOnlyList<Gamepad> Gamepads => _gamepads;
+    public GamepadList Gamepads => new(_gamepads);
 
     /// <summary>Frames latched so far.</summary>
     public long FrameCount { get; private set; }

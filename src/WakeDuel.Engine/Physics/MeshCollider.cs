@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using WakeDuel.Engine.Logging;
@@ -25,6 +26,31 @@ public sealed class MeshCollider : Collider
     /// </summary>
     public bool SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
     {
+        if (!IsUsable(vertices, indices)) return false;
+        _vertices = vertices.ToArray();
+        _indices = indices.ToArray();
+        _shared = false;
+        if (Owner != null) ShapeChanged();
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="SetMesh"/>, but keeps the arrays themselves: for a mesh built once and never
+    /// changed afterwards (a track's banks, raced again and again). Colliders given the same arrays
+    /// at the same pose share one physics mesh instead of each building its own.
+    /// </summary>
+    public bool SetSharedMesh(Vector3[] vertices, int[] indices)
+    {
+        if (!IsUsable(vertices, indices)) return false;
+        _vertices = vertices;
+        _indices = indices;
+        _shared = true;
+        if (Owner != null) ShapeChanged();
+        return true;
+    }
+
+    private bool IsUsable(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
+    {
         if (indices.Length % 3 != 0)
         {
             Log.Error($"MeshCollider on '{Owner?.Name}': {indices.Length} indices is not a whole number of triangles; mesh not changed.");
@@ -46,11 +72,17 @@ public sealed class MeshCollider : Collider
                 return false;
             }
         }
-        _vertices = vertices.ToArray();
-        _indices = indices.ToArray();
-        if (Owner != null) ShapeChanged();
         return true;
     }
+
+    private bool _shared;
+
+    // Physics meshes of shared vertex arrays, by the pose they were placed at. Weak: a mesh goes
+    // with the last collider that uses its arrays. A Jitter triangle mesh is read-only once made,
+    // so one may serve colliders of several worlds at once.
+    private static readonly ConditionalWeakTable<Vector3[], PlacedMesh> Placed = new();
+
+    private sealed record PlacedMesh(int[] Indices, Vector3 Scale, Vector3 Position, Quaternion Rotation, TriangleMesh Mesh);
 
     internal override bool SupportsDynamic => false;
 
@@ -62,11 +94,27 @@ public sealed class MeshCollider : Collider
     internal override void BuildShapes(Vector3 scale, Vector3 position, Quaternion rotation)
     {
         if (_indices.Length == 0) return;
+        var mesh = _shared ? SharedMesh(scale, position, rotation) : Place(scale, position, rotation);
+        int count = mesh.Indices.Length;
+        Shapes.EnsureCapacity(count);
+        for (int i = 0; i < count; i++) Shapes.Add(new ColliderTriangleShape(this, mesh, i));
+    }
+
+    private TriangleMesh SharedMesh(Vector3 scale, Vector3 position, Quaternion rotation)
+    {
+        if (Placed.TryGetValue(_vertices, out var known) && ReferenceEquals(known.Indices, _indices) &&
+            known.Scale == scale && known.Position == position && known.Rotation == rotation)
+            return known.Mesh;
+        var mesh = Place(scale, position, rotation);
+        Placed.AddOrUpdate(_vertices, new PlacedMesh(_indices, scale, position, rotation, mesh));
+        return mesh;
+    }
+
+    private TriangleMesh Place(Vector3 scale, Vector3 position, Quaternion rotation)
+    {
         var placed = new JVector[_vertices.Length];
         for (int i = 0; i < _vertices.Length; i++)
             placed[i] = Vector3.Transform(_vertices[i] * scale, rotation) + position;
-        var mesh = new TriangleMesh(placed, _indices, true);
-        int count = mesh.Indices.Length;
-        for (int i = 0; i < count; i++) Shapes.Add(new ColliderTriangleShape(this, mesh, i));
+        return new TriangleMesh(placed, _indices, true);
     }
 }

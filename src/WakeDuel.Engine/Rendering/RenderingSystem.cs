@@ -11,6 +11,7 @@ public sealed class RenderingSystem
 {
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<MeshRenderer> _moving = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<TrailRenderer> _trails = new();
     private bool _camerasSorted = true;
@@ -42,7 +43,14 @@ public sealed class RenderingSystem
         }
     }
 
+    /// <summary>Every enabled mesh renderer, static or not.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>The enabled renderers that are not <see cref="MeshRenderer.IsStatic"/>: a camera looks at each of these every frame.</summary>
+    public IReadOnlyList<MeshRenderer> MovingRenderers => _moving;
+
+    /// <summary>The enabled static renderers, in their tree.</summary>
+    public StaticRendererTree StaticRenderers { get; } = new();
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
 
@@ -74,10 +82,21 @@ public sealed class RenderingSystem
 
     internal void Add(MeshRenderer r)
     {
-        if (!_renderers.Contains(r)) _renderers.Add(r);
+        if (r.Listed) return;
+        r.Listed = true;
+        _renderers.Add(r);
+        if (r.IsStatic) StaticRenderers.Add(r);
+        else _moving.Add(r);
     }
 
-    internal void Remove(MeshRenderer r) => _renderers.Remove(r);
+    internal void Remove(MeshRenderer r)
+    {
+        if (!r.Listed) return;
+        r.Listed = false;
+        _renderers.Remove(r);
+        if (r.StaticSlot >= 0) StaticRenderers.Remove(r);
+        else _moving.Remove(r);
+    }
 
     internal void Add(ParticleSystem p)
     {

@@ -29,9 +29,11 @@ public static partial class RuZuzi
         var state = GameRootState.Current;
         if (state.IsLevelInLoading) return;
         state.IsLevelInLoading = true;
-        // Drop the old scene's garbage before the new one's assets come in, so both are never held at once.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
+        // No forced collection here: a track raced before keeps its meshes and walls, so the old
+        // scene leaves only its objects behind, a couple of megabytes the young generation takes
+        // in passing. A forced full compacting collection cost a few milliseconds of every load
+        // and moved the whole heap for nothing; the collector is only asked whether one pays.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
         loader.Show(index, false, showSmoothSpeed);
         loader.SetHelpText("");
     }

@@ -80,7 +80,6 @@ public sealed partial class LevelMetaManager : Component
         data.Coins += added;
         // The summary line counts the same coins.
         boat.RaceRecord.AddCoins(added);
-        CoinsCollected?.Invoke(data.Number, data.Coins, added);
         if (MetaUI != null)
         {
             MetaUI.API_CoinsUpdate(data.Number, data.Coins, added);

@@ -4,21 +4,19 @@ namespace WakeDuel.Race;
 
 public sealed partial class LevelSounds
 {
-    /// <summary>Plays the race-wide one-shots (the finish fanfare and sting).</summary>
-    public AudioSource? EffectsRef;
-    public AudioClip? FinishWinClip;
-    public AudioClip? FinishLoseClip;
+    public AudioClip? AudioFinishWin;
+    public AudioClip? AudioFinishLose;
 
     /// <summary>The clip last started by <see cref="PlayFinishWin"/> or <see cref="PlayFinishLose"/>.</summary>
     public AudioClip? LastFinishClip { get; private set; }
 
-    public void PlayFinishWin() => PlayFinish(FinishWinClip);
+    public void PlayFinishWin() => PlayFinish(AudioFinishWin);
 
-    public void PlayFinishLose() => PlayFinish(FinishLoseClip);
+    public void PlayFinishLose() => PlayFinish(AudioFinishLose);
 
     private void PlayFinish(AudioClip? clip)
     {
         LastFinishClip = clip;
-        if (clip != null) EffectsRef?.PlayOneShot(clip);
+        if (clip != null) AudioFx?.PlayOneShot(clip);
     }
 }

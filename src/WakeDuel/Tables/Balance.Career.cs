@@ -101,9 +101,9 @@ public static partial class Balance
         public static TracksIds Duel_GetTrack() => TracksIds.Test;
 
         /// <summary>The rival of a race outside a championship, scaled to the player's progress.</summary>
-        public static Career_BotBoat Duel_GetBotBoat(UserStateData user, Random rnd)
+        public static StatesTrackBoat Duel_GetBotBoat(UserStateData user, Random rnd)
         {
-            var boat = new Career_BotBoat { Id = BoatsIds.RunaboutAlter, Driver = DriversIds.HappyBoy };
+            var boat = new StatesTrackBoat { Id = BoatsIds.RunaboutAlter, Driver = DriversIds.HappyBoy, Control = ControlIds.Computer };
             boat.Bot.Level = BotLevel.Normal;
             boat.Bot.Skill.IsAvoidingBoatsOnObstaclesDisabled = GetByWeight(rnd, 30, 100) == 1;
 
@@ -149,8 +149,12 @@ public static partial class Balance
             };
         }
 
-        private static Career_BotBoat Rival(int strength, BotLevel level) =>
-            new Career_BotBoat().Set(BoatsIds.RunaboutAlter, DriversIds.HappyBoy, Boats.BoatSkills_0_100(-1, strength, strength, strength), level, 1f);
+        private static StatesTrackBoat Rival(int strength, BotLevel level)
+        {
+            var boat = new StatesTrackBoat();
+            boat.Set(BoatsIds.RunaboutAlter, DriversIds.HappyBoy, Boats.BoatSkills_0_100(-1, strength, strength, strength), level, 1f);
+            return boat;
+        }
 
         // Stretch number s (starting at 150 × s) pays from PrizeOdd when s is even, PrizeEven when odd.
         private static Career_Bonus_BlockData Stretch(int s, int left, int mark1, int mark2, int mark3, int right)

@@ -1,21 +1,24 @@
 namespace WakeDuel.Tables;
 
-/// <summary>One championship: its prize, the track of each round and the seven rivals (the player is member 1).</summary>
+/// <summary>
+/// One championship: its prize, the track of each round and the seven rivals (the player is
+/// member 1), each already the race set-up boat it races as.
+/// </summary>
 public sealed class Career_Tournament_Data
 {
     public Career_Tournament_Prize Prize = new();
     public TracksIds TrackRound_1;
     public TracksIds TrackRound_2;
     public TracksIds TrackRound_3;
-    public Career_BotBoat Boat_2 = new();
-    public Career_BotBoat Boat_3 = new();
-    public Career_BotBoat Boat_4 = new();
-    public Career_BotBoat Boat_5 = new();
-    public Career_BotBoat Boat_6 = new();
-    public Career_BotBoat Boat_7 = new();
-    public Career_BotBoat Boat_8 = new();
+    public StatesTrackBoat Boat_2 = new();
+    public StatesTrackBoat Boat_3 = new();
+    public StatesTrackBoat Boat_4 = new();
+    public StatesTrackBoat Boat_5 = new();
+    public StatesTrackBoat Boat_6 = new();
+    public StatesTrackBoat Boat_7 = new();
+    public StatesTrackBoat Boat_8 = new();
 
-    public Career_BotBoat GetBotBoatByNumber(int botNumber) => botNumber switch
+    public StatesTrackBoat GetBotBoatByNumber(int botNumber) => botNumber switch
     {
         3 => Boat_3,
         4 => Boat_4,

@@ -1,3 +1,4 @@
+using WakeDuel.Career;
 using WakeDuel.Content.Scenes;
 using WakeDuel.Core;
 using WakeDuel.Engine.Input;
@@ -139,7 +140,7 @@ public sealed class MainMenuTests : GameFlowTestBase
         var pad = Runtime.InputDevices.GetGamepad(0);
         pad.SetConnected(true, "Test pad");
         Host.RunFrame();
-        foreach (var button in new[] { GamepadButton.South, GamepadButton.DpadRight, GamepadButton.DpadRight, GamepadButton.South })
+        foreach (var button in new[] { GamepadButton.South, GamepadButton.DpadRight, GamepadButton.DpadRight, GamepadButton.South, GamepadButton.South })
         {
             pad.SetButton(button, true);
             Host.RunFrame();
@@ -196,18 +197,18 @@ public sealed class MainMenuTests : GameFlowTestBase
     }
 
     [Fact]
-    public void The_career_button_leads_to_the_career_stand_in_and_it_leads_back()
+    public void The_career_button_leads_to_the_career_and_Esc_leads_back()
     {
         StartInMainMenu();
         WaitForMainMenu();
         PressPlayMode(RaceModes.Carrier);
-        Assert.True(Host.RunUntil(() => Find<CareerPlaceholderController>() != null && !RuZuzi.IsLevelInLoading, 600));
+        Assert.True(Host.RunUntil(() => Find<CareerController>() is { States.State: CareerStates.CareerStatesIds.Idle } && !RuZuzi.IsLevelInLoading, 600));
         Host.RunFrames(2);
 
-        Press(Key.Enter);
+        Press(Key.Escape);
 
         var menu = WaitForMainMenu();
-        Assert.Null(Find<CareerPlaceholderController>());
+        Assert.Null(Find<CareerController>());
         Assert.Equal(Navigator_Main.PanelMain, IndexOf(menu.Navigator!));
     }
 

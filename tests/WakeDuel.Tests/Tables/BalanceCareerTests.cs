@@ -60,7 +60,7 @@ public class BalanceCareerTests
         {
             var (s, level) = member == 2 ? (s2, l2) : member <= 4 ? (s34, l34) : (s58, l58);
             var boat = data.GetBotBoatByNumber(member);
-            Assert.Equal((BoatsIds.RunaboutAlter, DriversIds.HappyBoy, level, -1), (boat.Id, boat.Driver, boat.Bot.Level, boat.Skills.LevelNumber));
+            Assert.Equal((BoatsIds.RunaboutAlter, DriversIds.HappyBoy, ControlIds.Computer, level, -1), (boat.Id, boat.Driver, boat.Control, boat.Bot.Level, boat.Skills.LevelNumber));
             Assert.Equal(Accel(s), boat.Skills.Acceleration, 3);
             Assert.Equal(13.4f + s * 0.066f, boat.Skills.Speed, 3);
             Assert.Equal(86f + s * 0.64f, boat.Skills.Steer, 3);
@@ -150,7 +150,7 @@ public class BalanceCareerTests
         for (int seed = 0; seed < 400; seed++)
         {
             var boat = Balance.Career.Duel_GetBotBoat(user, new Random(seed));
-            Assert.Equal((BoatsIds.RunaboutAlter, DriversIds.HappyBoy, -1), (boat.Id, boat.Driver, boat.Skills.LevelNumber));
+            Assert.Equal((BoatsIds.RunaboutAlter, DriversIds.HappyBoy, ControlIds.Computer, -1), (boat.Id, boat.Driver, boat.Control, boat.Skills.LevelNumber));
             int s = (int)MathF.Round((boat.Skills.Acceleration - 4f) / 0.96f);
             Assert.InRange(s, min, max);
             Assert.Equal(Accel(s), boat.Skills.Acceleration, 3);

@@ -25,7 +25,7 @@ public static class BonusGatePrefab
     public static ActionActivator Build(SceneObject root)
     {
         root.Layer = Conventions.Layers.Item;
-        root.CreateChild("Look").AddComponent<MeshRenderer>().Set(ActionArt.GateArch, ActionArt.Lit);
+        root.CreateChild("Look").AddComponent(new MeshRenderer { IsStatic = true }).Set(ActionArt.GateArch, ActionArt.Lit);
 
         var leader = root.CreateChild("Leader");
         leader.Transform.LocalPosition = new Vector3(0f, ActionArt.GateHeight + 0.3f, 0f);
@@ -39,7 +39,7 @@ public static class BonusGatePrefab
         var rotator = hinge.AddComponent(new RotateOnce { AnglesEnd = Vector3.Zero });
 
         var loser = root.CreateChild("Loser");
-        loser.AddComponent<MeshRenderer>().Set(ActionArt.GateLoser, ActionArt.Glow);
+        loser.AddComponent(new MeshRenderer { IsStatic = true }).Set(ActionArt.GateLoser, ActionArt.Glow);
 
         var trigger = root.AddComponent<BoxCollider>();
         trigger.Size = TriggerSize;

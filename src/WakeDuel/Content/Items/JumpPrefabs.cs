@@ -22,22 +22,23 @@ public static class JumpPrefabs
 
     public static ActionJumper BuildRamp(SceneObject root)
     {
-        var look = Wedge(root, ActionArt.Ramp, ActionArt.RampSize);
+        var look = Wedge(root, ActionArt.Ramp, ActionArt.RampSize, still: false);
         var spring = look.AddComponent(new SpringByObject { SpringHeight = -0.18f, SpringTime = 0.5f });
         return root.AddComponent(new ActionJumper { Spring = spring });
     }
 
     public static ActionSpringboard BuildSpringboard(SceneObject root)
     {
-        Wedge(root, ActionArt.Springboard, ActionArt.SpringboardSize);
+        Wedge(root, ActionArt.Springboard, ActionArt.SpringboardSize, still: true);
         return root.AddComponent<ActionSpringboard>();
     }
 
-    private static SceneObject Wedge(SceneObject root, Mesh mesh, Vector3 size)
+    // A ramp's look springs; a springboard's stays where it is built.
+    private static SceneObject Wedge(SceneObject root, Mesh mesh, Vector3 size, bool still)
     {
         root.Layer = Conventions.Layers.Item;
         var look = root.CreateChild("Look");
-        look.AddComponent<MeshRenderer>().Set(mesh, ActionArt.Lit);
+        look.AddComponent(new MeshRenderer { IsStatic = still }).Set(mesh, ActionArt.Lit);
 
         var solid = root.CreateChild("Wedge");
         solid.Layer = Conventions.Layers.NotObstacle;

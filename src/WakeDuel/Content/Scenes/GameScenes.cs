@@ -1,6 +1,7 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race;
+using WakeDuel.Content.Scenes.Career;
 using WakeDuel.Content.Tracks;
 
 namespace WakeDuel.Content.Scenes;

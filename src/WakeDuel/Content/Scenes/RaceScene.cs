@@ -53,16 +53,15 @@ public static class RaceScene
         var waypoints = managers.AddComponent<WaypointManager>();
         var sounds = managers.AddComponent(new LevelSounds
         {
+            AudioFinishWin = RaceSounds.FinishWin(),
+            AudioFinishLose = RaceSounds.FinishLose(),
             AudioCoinCollect = RaceSounds.CoinDing(),
             AudioKnockingFence1 = KnockSounds.WoodCrack(),
             AudioKnockingPostBox1 = KnockSounds.MetalClang(),
             AudioKnockingGlass1 = KnockSounds.GlassShatter(),
             AudioPrizeBox1 = RaceSounds.Sparkle(),
-            FinishWinClip = RaceSounds.FinishWin(),
-            FinishLoseClip = RaceSounds.FinishLose(),
         });
         sounds.AudioFx = managers.AddComponent(new Engine.Audio.AudioSource { Volume = 0.9f });
-        sounds.EffectsRef = managers.AddComponent<Engine.Audio.AudioSource>();
         var touch = managers.AddComponent<LevelTouch>();
         var touchParts = TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
         var meta = managers.AddComponent<LevelMetaManager>();
@@ -95,8 +94,8 @@ public static class RaceScene
         // The currency pictures come from the art once it is in the race; until then plain shapes.
         var hudArt = new RaceHudArt();
         meta.MetaUI = RaceHudBuilder.Build(scene, ui, hudArt).Meta;
-        ComboHudBuilder.Build(scene, ui);
         RaceResultsBuilder.Build(scene, ui, hudArt);
+        ComboHudBuilder.Build(scene, ui);
 
         var navigator = MenuWidgets.Navigator<Navigator_Level>(scene.CreateObject("Navigator_Level"));
         inputs.Navigator = navigator;

@@ -18,17 +18,17 @@ public static partial class TrackSceneBuilder
     {
         var items = root.CreateChild("Items");
         items.AddComponent<CoinsLiveNearBoats>();
-        Slots(items, "Coins", track.Coins, TrackItemKind.Coin, _ => null, BuildCoin);
-        Slots(items, "PrizeBoxes", track.PrizeBoxes, TrackItemKind.PrizeBox, _ => null, BuildPrizeBox);
-        Slots(items, "Knockables", track.Knockables, TrackItemKind.Knockable, _ => null, BuildKnockable);
-        Slots(items, "BoostPads", track.BoostPads, TrackItemKind.BoostPad, _ => null, (o, _) => Action(o, "BoostPad", BoostPadPrefab.Build));
-        Slots(items, "Ramps", track.Ramps, TrackItemKind.Ramp, _ => null, (o, _) => Action(o, "Ramp", JumpPrefabs.BuildRamp));
-        Slots(items, "Springboards", track.Springboards, TrackItemKind.Springboard, _ => null, (o, _) => Action(o, "Springboard", JumpPrefabs.BuildSpringboard));
-        Slots(items, "Gates", track.Gates, TrackItemKind.Gate, _ => null, (o, _) => Action(o, "BonusGate", BonusGatePrefab.Build));
+        Slots(items, "Coins", track.Coins, TrackItemKind.Coin, BuildCoin);
+        Slots(items, "PrizeBoxes", track.PrizeBoxes, TrackItemKind.PrizeBox, BuildPrizeBox);
+        Slots(items, "Knockables", track.Knockables, TrackItemKind.Knockable, BuildKnockable);
+        Slots(items, "BoostPads", track.BoostPads, TrackItemKind.BoostPad, (o, _) => Action(o, "BoostPad", BoostPadPrefab.Build));
+        Slots(items, "Ramps", track.Ramps, TrackItemKind.Ramp, (o, _) => Action(o, "Ramp", JumpPrefabs.BuildRamp));
+        Slots(items, "Springboards", track.Springboards, TrackItemKind.Springboard, (o, _) => Action(o, "Springboard", JumpPrefabs.BuildSpringboard));
+        Slots(items, "Gates", track.Gates, TrackItemKind.Gate, (o, _) => Action(o, "BonusGate", BonusGatePrefab.Build));
     }
 
-    private static void Slots(SceneObject items, string name, List<TrackPlacement> list, TrackItemKind kind, Func<TrackPlacement, Mesh?> look,
-        Func<SceneObject, TrackItemSlot, SceneObject?>? build = null)
+    private static void Slots(SceneObject items, string name, List<TrackPlacement> list, TrackItemKind kind,
+        Func<SceneObject, TrackItemSlot, SceneObject?> build)
     {
         var holder = items.CreateChild(name);
         for (int i = 0; i < list.Count; i++)
@@ -43,18 +43,7 @@ public static partial class TrackSceneBuilder
             slot.Value = p.Value;
             slot.Index = i;
             if (kind == TrackItemKind.Knockable && Enum.TryParse<KnockingItemIds>(p.Kind, out var id)) slot.ItemType = id;
-            if (build != null)
-            {
-                slot.Look = build(o, slot);
-                continue;
-            }
-            var mesh = look(p);
-            if (mesh != null)
-            {
-                var lookObj = o.CreateChild("Look");
-                lookObj.AddComponent<MeshRenderer>().Set(mesh, TrackProps.Lit);
-                slot.Look = lookObj;
-            }
+            slot.Look = build(o, slot);
         }
     }
 
@@ -129,7 +118,9 @@ public static partial class TrackSceneBuilder
         o.Transform.LocalPosition = at;
         o.Transform.LocalRotation = TrackVectors.Yaw(yaw);
         o.Transform.LocalScale = new Vector3(scale);
-        o.AddComponent<MeshRenderer>().Set(mesh, TrackProps.Lit);
+        // Buoys bob on the water; huts, pontoons, lighthouses and signs stay where they are put.
+        bool bobs = mesh == TrackProps.BuoyRed || mesh == TrackProps.BuoyWhite || mesh == TrackProps.BuoyYellow;
+        o.AddComponent(new MeshRenderer { IsStatic = !bobs }).Set(mesh, TrackProps.Lit);
         return o;
     }
 

@@ -16,14 +16,18 @@ namespace WakeDuel.Content.Tracks;
 public static partial class TrackSceneBuilder
 {
     /// <summary>Builds the track into <paramref name="scene"/> and answers its world root.</summary>
-    public static WorldContent Build(Scene scene, TrackFile track)
+    public static WorldContent Build(Scene scene, TrackFile track) => Build(scene, track, TrackPieces.Make(track));
+
+    /// <summary>As <see cref="Build(Scene, TrackFile)"/>, with the track's meshes and walls already made (<see cref="TrackBuildCache"/>).</summary>
+    public static WorldContent Build(Scene scene, TrackFile track, TrackPieces pieces)
     {
         var root = scene.CreateObject("WorldContent");
         var world = root.AddComponent<WorldContent>();
         var channel = new TrackChannel(track.Channel, track.Islands);
         float waterY = track.WaterHeight;
+        TrackSkies.Apply(scene.Runtime.Rendering.Settings, track.Look.TimeOfDay);
 
-        world.WaterPlaneTr = BuildWater(root, channel, waterY).Transform;
+        world.WaterPlaneTr = BuildWater(root, channel, waterY, pieces.Water).Transform;
         BuildWaterBottom(root, channel, track.BottomHeight());
         world.FlagManTr = Pose(root, "FlagManTr", track.FlagMan!).Transform;
         world.BoatPos1 = Pose(root, "BoatPos1", track.BoatPos1!).Transform;
@@ -34,26 +38,27 @@ public static partial class TrackSceneBuilder
         world.Waypoints = BuildWaypoints(root, track);
         world.PlacerBoatsBottoms = root.CreateChild("PlacerBoatsBottoms").Transform;
         world.PlacerBoats = root.CreateChild("PlacerBoats").Transform;
-        BuildFinish(root, track.Finish!);
-        BuildShores(root, channel, track.Islands, waterY, track.Scenery.Seed);
-        BuildScenery(root, channel, track.Scenery, waterY, track.Decorations);
+        BuildFinish(root, track.Finish!, pieces.FinishArch);
+        BuildShores(root, pieces.Shores);
+        BuildScenery(root, pieces.Plants);
         BuildDecorations(root, track);
         BuildLivelyDecorations(root, track);
+        BuildLandmarks(root, track);
         BuildItems(root, track);
         return world;
     }
 
-    private static SceneObject BuildWater(SceneObject root, TrackChannel channel, float waterY)
+    private static SceneObject BuildWater(SceneObject root, TrackChannel channel, float waterY, IReadOnlyList<Mesh> stretches)
     {
-        var center = new Vector2(channel.CenterX((channel.MinZ + channel.MaxZ) / 2f), (channel.MinZ + channel.MaxZ) / 2f);
+        var center = TrackPieces.WaterCentre(channel);
         var water = root.CreateChild("WaterPlane");
         water.Layer = Conventions.Layers.Water;
         water.Transform.LocalPosition = new Vector3(center.X, waterY, center.Y);
-        foreach (var stretch in WaterMeshBuilder.Build(channel, center))
+        foreach (var stretch in stretches)
         {
             var piece = water.CreateChild(stretch.Name);
             piece.Layer = water.Layer;
-            piece.AddComponent<MeshRenderer>().Set(stretch, TrackProps.Water);
+            piece.AddComponent(new MeshRenderer { IsStatic = true }).Set(stretch, TrackProps.Water);
         }
         return water;
     }
@@ -116,7 +121,7 @@ public static partial class TrackSceneBuilder
         return container;
     }
 
-    private static void BuildFinish(SceneObject root, TrackFinishGate gate)
+    private static void BuildFinish(SceneObject root, TrackFinishGate gate, Mesh archMesh)
     {
         var o = root.CreateChild("Finish");
         o.Layer = Conventions.Layers.WayPoint;
@@ -131,7 +136,7 @@ public static partial class TrackSceneBuilder
         finish.FirstActivateRef = FinishCelebration.Build(o, gate.Width, gate.Height);
 
         var arch = o.CreateChild("FinishArch");
-        arch.AddComponent<MeshRenderer>().Set(ArchMeshBuilder.Arch("FinishArch", gate.Width, gate.Height, TrackPalette.Red, TrackPalette.White, chequered: true), TrackProps.Lit);
+        arch.AddComponent(new MeshRenderer { IsStatic = true }).Set(archMesh, TrackProps.Lit);
         foreach (float side in new[] { -1f, 1f })
         {
             var pillar = o.CreateChild(side < 0 ? "PillarLeft" : "PillarRight");
@@ -153,56 +158,54 @@ public static partial class TrackSceneBuilder
         box.FrictionCombine = PhysicsMaterialCombine.Multiply;
     }
 
-    private static void BuildShores(SceneObject root, TrackChannel channel, List<TrackIsland> islands, float waterY, int seed)
+    private static void BuildShores(SceneObject root, IReadOnlyList<ShorePiece> pieces)
     {
         var shores = root.CreateChild("Shores");
-        var pieces = new List<ShorePiece>
-        {
-            ShoreMeshBuilder.Side(channel, waterY, left: true, seed),
-            ShoreMeshBuilder.Side(channel, waterY, left: false, seed),
-            ShoreMeshBuilder.End(channel, waterY, start: true, seed),
-            ShoreMeshBuilder.End(channel, waterY, start: false, seed),
-        };
-        for (int i = 0; i < channel.IslandCount; i++)
-        {
-            var (c, r) = channel.Island(i);
-            pieces.Add(ShoreMeshBuilder.Island(c, r, i < islands.Count ? islands[i].Height : 3f, waterY, i, seed));
-        }
         foreach (var piece in pieces)
         {
             var o = shores.CreateChild(piece.Name);
             o.Layer = Conventions.Layers.Ground;
-            if (piece.Chunks == null) o.AddComponent<MeshRenderer>().Set(piece.Visual, TrackProps.Shore);
+            if (piece.Chunks == null) o.AddComponent(new MeshRenderer { IsStatic = true }).Set(piece.Visual, TrackProps.Shore);
             else
                 foreach (var chunk in piece.Chunks)
                 {
                     var part = o.CreateChild(chunk.Name);
                     part.Layer = Conventions.Layers.Ground;
-                    part.AddComponent<MeshRenderer>().Set(chunk, TrackProps.Shore);
+                    part.AddComponent(new MeshRenderer { IsStatic = true }).Set(chunk, TrackProps.Shore);
                 }
             var wall = o.AddComponent<MeshCollider>();
-            wall.SetMesh(piece.ColliderVertices, piece.ColliderIndices);
+            // The piece is built once per track and never changed: every race's wall reads the same arrays.
+            wall.SetSharedMesh(piece.ColliderVertices, piece.ColliderIndices);
             // Banks are slippery, so a boat that touches one glances off and keeps going.
             wall.Friction = 0.05f;
         }
     }
 
-    private static void BuildScenery(SceneObject root, TrackChannel channel, TrackScenery scenery, float waterY, List<TrackPlacement> decorations)
+    /// <summary>The plants of the track's shores that grow clear of its decorations.</summary>
+    internal static List<SceneryPlanter.Plant> PlantsOf(TrackChannel channel, TrackFile track)
     {
-        var holder = root.CreateChild("Scenery");
         var clearings = new List<(Vector2 At, float Radius)>();
-        foreach (var d in decorations)
+        foreach (var d in track.Decorations)
             if (ClearingOf(d.Kind) is > 0f and var r && TrackVectors.TryPoint(d.Position, out var p))
                 clearings.Add((new Vector2(p.X, p.Z), r * d.Scale));
-        foreach (var plant in SceneryPlanter.PlantShores(channel, scenery, waterY))
+        var plants = SceneryPlanter.PlantShores(channel, track.Scenery, track.WaterHeight, ShoreStyle.Of(track.Look.Shore));
+        // No tree grows through a pump jack or a windmill.
+        plants.RemoveAll(plant => InClearing(clearings, plant.Position));
+        return plants;
+    }
+
+    private static void BuildScenery(SceneObject root, IReadOnlyList<SceneryPlanter.Plant> plants)
+    {
+        var holder = root.CreateChild("Scenery");
+        for (int i = 0; i < plants.Count; i++)
         {
-            // No tree grows through a pump jack or a windmill.
-            if (InClearing(clearings, plant.Position)) continue;
+            var plant = plants[i];
             var o = holder.CreateChild(plant.Mesh.Name);
             o.Transform.LocalPosition = plant.Position;
             o.Transform.LocalRotation = TrackVectors.Yaw(plant.Yaw);
             o.Transform.LocalScale = new Vector3(plant.Scale);
-            o.AddComponent<MeshRenderer>().Set(plant.Mesh, TrackProps.Lit);
+            // The planted shores never move: the renderer keeps them in its tree of static boxes.
+            o.AddComponent(new MeshRenderer { IsStatic = true }).Set(plant.Mesh, TrackProps.Lit);
         }
     }
 

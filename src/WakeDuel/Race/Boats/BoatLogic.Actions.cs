@@ -1,4 +1,5 @@
 using WakeDuel.Core;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Physics;
 using static WakeDuel.Race.LevelStates;
 

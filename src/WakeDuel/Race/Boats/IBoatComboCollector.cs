@@ -12,5 +12,5 @@ public interface IBoatComboCollector
     void API_ComboMaybe();
 
     /// <summary>What collected coins are multiplied by.</summary>
-    int GetComboCoinsFactor();
+    int GetComboCoinsFactor() => 1;
 }

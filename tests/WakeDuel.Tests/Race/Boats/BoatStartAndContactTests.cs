@@ -1,4 +1,5 @@
 using WakeDuel.Core;
+using WakeDuel.Tables;
 using WakeDuel.Race.Boats;
 using static WakeDuel.Race.LevelStates;
 

@@ -2,6 +2,7 @@ using WakeDuel.Core;
 using WakeDuel.Engine.Input;
 using WakeDuel.Inputs;
 using WakeDuel.Race.Boats;
+using WakeDuel.Tables;
 using static WakeDuel.Race.LevelStates;
 
 namespace WakeDuel.Tests.Race.Boats;

@@ -1,4 +1,5 @@
 using WakeDuel.Core;
+using WakeDuel.Tables;
 using System.Numerics;
 using WakeDuel.Engine.Input;
 using WakeDuel.Race.Boats;

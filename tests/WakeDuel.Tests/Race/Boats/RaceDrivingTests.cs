@@ -1,5 +1,6 @@
 using WakeDuel.Inputs;
 using WakeDuel.Core;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Input;
 using WakeDuel.Race;
 using WakeDuel.Race.Boats;

@@ -6,12 +6,10 @@ namespace WakeDuel.Tests.Race.Items;
 public sealed class CollectedCoinsTests
 {
     [Fact]
-    public void Coins_go_to_the_boats_record_and_its_total_with_the_combo_factor_and_the_hud_hears_of_them()
+    public void Coins_go_to_the_boats_record_and_its_total_with_the_combo_factor()
     {
         using var r = new ItemRace();
         var meta = Handbook.MetaManager!;
-        var heard = new List<(int Boat, int Total, int Added)>();
-        meta.CoinsCollected += (boat, total, added) => heard.Add((boat, total, added));
         Assert.Equal(1, r.Boat1.Combos!.GetComboCoinsFactor());
 
         meta.API_CollectedCoins(5, r.Boat1);
@@ -22,10 +20,8 @@ public sealed class CollectedCoinsTests
         meta.API_CollectedCoins(-4, r.Boat2);
         meta.API_CollectedCoins(7, null);
 
-        Assert.Equal([(1, 5, 5), (2, 10, 10), (1, 6, 1)], heard);
-        Assert.Equal(6, meta.CoinsOf(r.Boat1));
-        Assert.Equal(10, meta.CoinsOf(r.Boat2));
-        Assert.Equal(0, meta.CoinsOf(null));
+        Assert.Equal(6, meta.GetBoatData(r.Boat1)!.Coins);
+        Assert.Equal(10, meta.GetBoatData(r.Boat2)!.Coins);
         Assert.Equal(6, r.Boat1.RaceRecord.Coins);
         Assert.Equal(10, r.Boat2.RaceRecord.Coins);
 

@@ -23,7 +23,7 @@ public sealed class PlacedCoinTests
 
         Assert.True(coin.IsCollected);
         Assert.Equal(5, r.Boat1.RaceRecord.Coins);
-        Assert.Equal(5, Handbook.MetaManager!.CoinsOf(r.Boat1));
+        Assert.Equal(5, Handbook.MetaManager!.GetBoatData(r.Boat1)!.Coins);
         Assert.Equal(0, r.Boat2.RaceRecord.Coins);
         Assert.Equal(Conventions.Layers.Item, coin.Owner.Layer);
         Assert.Equal(1, r.Played("Race_Coin"));

@@ -40,7 +40,7 @@ public sealed class RaceResultsScreenTests : RewardsTestBase
         Host.RunSeconds(1.0);
 
         var sounds = Handbook.Sounds!;
-        Assert.Same(winSound ? sounds.FinishWinClip : sounds.FinishLoseClip, sounds.LastFinishClip);
+        Assert.Same(winSound ? sounds.AudioFinishWin : sounds.AudioFinishLose, sounds.LastFinishClip);
         Assert.NotNull(sounds.LastFinishClip);
         var results = Find<LevelUI_WinnerLoosers>()!;
         AssertCard(results.BoatBlockPlayer1!, card1, "9", Boat(1));

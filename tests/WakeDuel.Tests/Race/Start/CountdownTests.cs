@@ -1,4 +1,5 @@
 using WakeDuel.Core;
+using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
 using WakeDuel.Race;
 using WakeDuel.Race.Boats;

@@ -107,8 +107,10 @@ public class TrackDecorationsTests
         int expected = MathHelpers.Rnd.Next();
         MathHelpers.Seed(2024);
         var (host, lively, _, _) = Track(game);
-        // The track's items are not decorations: a prize box turns to a yaw of its own as the race's draw.
-        lively.Parent!.FindChild("Items")!.SetActive(false);
+        // The race's items (a prize box turns to a random heading as it starts) may draw; the decorations may not.
+        var items = lively.Parent!.FindChild("Items");
+        Assert.NotNull(items);
+        items.SetActive(false);
         host.RunFrames(100);
         Assert.Equal(expected, MathHelpers.Rnd.Next());
     }

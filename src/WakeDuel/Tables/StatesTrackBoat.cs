@@ -1,7 +1,4 @@
-using WakeDuel.Tables;
-using WakeDuel.Race;
-
-namespace WakeDuel.Core;
+namespace WakeDuel.Tables;
 
 /// <summary>One of the two boats of a race: hull, who steers it, driver, look, strength and bot tuning.</summary>
 public sealed class StatesTrackBoat

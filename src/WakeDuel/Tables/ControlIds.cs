@@ -1,4 +1,4 @@
-namespace WakeDuel.Core;
+namespace WakeDuel.Tables;
 
 /// <summary>
 /// Who steers a boat. The race set-up record carries it from the menus into the race, so it sits
