@@ -1,5 +1,6 @@
 using WakeDuel.Core;
 using WakeDuel.Tables;
+using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Physics;
 using static WakeDuel.Race.LevelStates;
 
@@ -39,8 +40,10 @@ public partial class BoatLogic
         }
 
         API_BustTry(true);
+        var buster = Buster;
         var placer = BusterPlacer;
-        if (placer != null) Buster?.API_BustGood(placer);
+        if (buster != null && placer == null) Log.Error($"Лодка '{Name}': у ускорителя нет точки крепления (BusterPlacerTr), он не загорится.");
+        else if (buster != null) buster.API_BustGood(placer!);
         if (_isPlayer) RaceHooks?.OnPlayerStartBust(this);
     }
 

@@ -5,14 +5,13 @@ using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Race.Knocking;
 using WakeDuel.Tween.Decorations;
-using static WakeDuel.Race.LevelStates;
 
 namespace WakeDuel.Race.Boats;
 
 /// <summary>
 /// The booster prop a boat carries for the start boost. A good start lights it where the boat
 /// holds it for the length of the boost; a bad start, the end of the boost, or racing starting
-/// with it never lit drops it: it comes loose from the boat and floats away as a body of its own.
+/// with it never lit (the boat's viewer sees to that) drops it: it comes loose from the boat and floats away as a body of its own.
 /// </summary>
 public sealed class BusterLogic : Component, IBoatBooster
 {
@@ -83,8 +82,7 @@ public sealed class BusterLogic : Component, IBoatBooster
     {
         if (_parent != null) Transform.SetPositionAndRotation(_parent.Position, _parent.Rotation);
         if (_isDetached) return;
+        // Unlit at the start, the boat's viewer drops it on the first racing frame.
         Transform.LocalPosition = Vector3.Zero;
-        // Nobody lit it before the start: it has no use left.
-        if (!IsGood && RaceRegistry.Of(Runtime).States?.State == LevelStatesIds.Racing) API_Detach();
     }
 }
