@@ -33,6 +33,9 @@ public sealed class RaceRepeater : Component
     private readonly float[] _still = new float[2];
     private float _longestStill;
 
+    /// <summary>Of the race under way or the last one: the longest time in seconds a boat still racing stood still.</summary>
+    public float LongestStandstill => _longestStill;
+
     protected override void Update()
     {
         var states = Handbook.States;
