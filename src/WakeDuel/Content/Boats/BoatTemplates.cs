@@ -127,6 +127,8 @@ public static class BoatTemplates
         var rescueAudio = root.CreateChild("RescueAudio").AddComponent(new AudioSource { Volume = 0.8f });
         root.AddComponent(new BoatRescue { Audio = rescueAudio, RescueClip = RaceSounds.Rescue(), WrongWayClip = RaceSounds.WrongWay() });
 
+        // The viewer owns the booster prop and the point it flares at; the boat asks it for both.
+        viewer.Buster = BoosterPropBuilder.Build(anchors.BusterPlacerTr!);
         var manipulator = root.AddComponent<BoatManipulator>();
         root.AddComponent(new BoatLogic
         {

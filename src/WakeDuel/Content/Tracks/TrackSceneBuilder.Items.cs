@@ -18,21 +18,19 @@ public static partial class TrackSceneBuilder
     {
         var items = root.CreateChild("Items");
         items.AddComponent<CoinsLiveNearBoats>();
-        Slots(items, "Coins", track.Coins, TrackItemKind.Coin, _ => null, BuildCoin);
-        Slots(items, "PrizeBoxes", track.PrizeBoxes, TrackItemKind.PrizeBox, _ => null, BuildPrizeBox);
-        Slots(items, "Knockables", track.Knockables, TrackItemKind.Knockable, _ => null, BuildKnockable);
-        Slots(items, "BoostPads", track.BoostPads, TrackItemKind.BoostPad, _ => TrackProps.BoostPad);
-        Slots(items, "Ramps", track.Ramps, TrackItemKind.Ramp, _ => TrackProps.Ramp);
-        Slots(items, "Springboards", track.Springboards, TrackItemKind.Springboard, _ => TrackProps.Springboard);
-        Slots(items, "Gates", track.Gates, TrackItemKind.Gate, _ => null);
+        Slots(items, "Coins", track.Coins, TrackItemKind.Coin, BuildCoin);
+        Slots(items, "PrizeBoxes", track.PrizeBoxes, TrackItemKind.PrizeBox, BuildPrizeBox);
+        Slots(items, "Knockables", track.Knockables, TrackItemKind.Knockable, BuildKnockable);
+        Slots(items, "BoostPads", track.BoostPads, TrackItemKind.BoostPad, (o, _) => Action(o, "BoostPad", BoostPadPrefab.Build));
+        Slots(items, "Ramps", track.Ramps, TrackItemKind.Ramp, (o, _) => Action(o, "Ramp", JumpPrefabs.BuildRamp));
+        Slots(items, "Springboards", track.Springboards, TrackItemKind.Springboard, (o, _) => Action(o, "Springboard", JumpPrefabs.BuildSpringboard));
+        Slots(items, "Gates", track.Gates, TrackItemKind.Gate, (o, _) => Action(o, "BonusGate", BonusGatePrefab.Build));
     }
 
-    private static void Slots(SceneObject items, string name, List<TrackPlacement> list, TrackItemKind kind, Func<TrackPlacement, Mesh?> look,
-        Func<SceneObject, TrackItemSlot, SceneObject?>? build = null)
+    private static void Slots(SceneObject items, string name, List<TrackPlacement> list, TrackItemKind kind,
+        Func<SceneObject, TrackItemSlot, SceneObject?> build)
     {
         var holder = items.CreateChild(name);
-        // The wedges have no body yet: boats driving onto them are shown riding their slopes.
-        var rides = kind is TrackItemKind.Ramp or TrackItemKind.Springboard ? holder.AddComponent<BoatsRideRamps>() : null;
         for (int i = 0; i < list.Count; i++)
         {
             var p = list[i];
@@ -46,20 +44,7 @@ public static partial class TrackSceneBuilder
             slot.Index = i;
             if (kind == TrackItemKind.Knockable && Enum.TryParse<KnockingItemIds>(p.Kind, out var id)) slot.ItemType = id;
             if (kind == TrackItemKind.BoostPad) CalmWaterUnder(o, p.Scale);
-            rides?.Add(o.Transform, kind == TrackItemKind.Ramp ? TrackProps.RampSize : TrackProps.SpringboardSize, TrackProps.WedgeSink);
-            if (build != null)
-            {
-                slot.Look = build(o, slot);
-                continue;
-            }
-            var mesh = look(p);
-            if (kind == TrackItemKind.Gate) slot.Look = GateLook(o);
-            else if (mesh != null)
-            {
-                var lookObj = o.CreateChild("Look");
-                lookObj.AddComponent<MeshRenderer>().Set(mesh, TrackProps.Lit);
-                slot.Look = lookObj;
-            }
+            slot.Look = build(o, slot);
         }
     }
 
@@ -98,16 +83,12 @@ public static partial class TrackSceneBuilder
         return null;
     }
 
-    // A bonus gate: a small arch of buoys the first boat through claims.
-    private static SceneObject GateLook(SceneObject slot)
+    private static SceneObject Action(SceneObject slotObj, string name, Func<SceneObject, Component> build)
     {
-        var look = slot.CreateChild("Look");
-        look.AddComponent<MeshRenderer>().Set(GateMesh.Value, TrackProps.Lit);
-        return look;
+        var action = slotObj.CreateChild(name);
+        build(action);
+        return action;
     }
-
-    private static readonly Lazy<Mesh> GateMesh = new(() =>
-        ArchMeshBuilder.Arch("BonusGate", 8f, 4.5f, TrackPalette.Yellow, TrackPalette.Blue, chequered: false));
 
     private static void BuildDecorations(SceneObject root, TrackFile track)
     {

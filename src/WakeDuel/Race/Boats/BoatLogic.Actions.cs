@@ -1,5 +1,6 @@
 using WakeDuel.Core;
 using WakeDuel.Tables;
+using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Physics;
 using static WakeDuel.Race.LevelStates;
 
@@ -34,14 +35,16 @@ public partial class BoatLogic
         StartBoostInTime = states.ReadySetGoStates.IsTimeToBust;
         if (!states.ReadySetGoStates.IsTimeToBust)
         {
-            Viewer?.Buster?.API_BustBad();
+            Buster?.API_BustBad();
             Sounds?.API_SoundBustBad();
             return;
         }
 
         API_BustTry(true);
-        var placer = Viewer?.BusterPlacerTr;
-        if (placer != null) Viewer!.Buster?.API_BustGood(placer);
+        var buster = Buster;
+        var placer = BusterPlacer;
+        if (buster != null && placer == null) Log.Error($"Лодка '{Name}': у ускорителя нет точки крепления (BusterPlacerTr), он не загорится.");
+        else if (buster != null) buster.API_BustGood(placer!);
         if (_isPlayer) RaceHooks?.OnPlayerStartBust(this);
     }
 
