@@ -1,14 +1,19 @@
 #!/usr/bin/env bash
 # Window frame times of a race against the bare water-and-sky scene, in one run under Xvfb:
-# the bare scene, the autopilot race single screen, and split screen, each --benchmark SECONDS
-# at 1280x720 uncapped. Prints one table; run it a few times on a loaded machine.
-# Usage: bench/window-bench.sh [SECONDS=10] [ROUNDS=1] [PROCESSORS]
-#   PROCESSORS pins every run to those processors, e.g. 0-3 (taskset), the software rasteriser too.
+# the bare scene, then for each track the autopilot race single screen and split screen, each
+# --benchmark SECONDS at 1280x720 uncapped. Prints one table; run it a few times on a loaded machine.
+# Usage: bench/window-bench.sh [SECONDS=10] [ROUNDS=1] [PROCESSORS|-] [TRACK...]
+#   PROCESSORS pins every run to those processors, e.g. 0-3 (taskset), the software rasteriser too;
+#   "-" pins nothing.
+#   TRACK: Test, Gorge, Harbour or a player's track by file name; none: the quick race's own track.
 #   WAKEDUEL_EXE=path runs that build instead of the Release build (a published one, an older one).
 set -euo pipefail
 secs="${1:-10}"
 rounds="${2:-1}"
 cpus="${3:-}"
+[ "$cpus" = "-" ] && cpus=""
+shift $(( $# < 3 ? $# : 3 ))
+tracks=("$@")
 root="$(cd "$(dirname "$0")/.." && pwd)"
 if [ -n "${WAKEDUEL_EXE:-}" ]; then
   exe="$WAKEDUEL_EXE"
@@ -26,10 +31,19 @@ xvfb=()
 [ -z "${DISPLAY:-}" ] && xvfb=(xvfb-run -a -s "-screen 0 1280x720x24")
 
 declare -A bare_p50
+runs=("bare|--scene bare")
+if [ ${#tracks[@]} -eq 0 ]; then
+  runs+=("race single|--scene race --autopilot --mode single" "race split|--scene race --autopilot --mode split")
+else
+  for t in "${tracks[@]}"; do
+    runs+=("$t single|--scene race --autopilot --mode single --track $t" "$t split|--scene race --autopilot --mode split --track $t")
+  done
+fi
+
 printf '| round | scene          | frames | p50 ms | p99 ms | max ms | fps    | over 16.7 ms | p50 / bare | update p50 | per view p50 | present p50 |\n'
 printf '|------:|----------------|-------:|-------:|-------:|-------:|-------:|-------------:|-----------:|-----------:|-------------:|------------:|\n'
 for ((r = 1; r <= rounds; r++)); do
-  for run in "bare|--scene bare" "race single|--scene race --autopilot --mode single" "race split|--scene race --autopilot --mode split"; do
+  for run in "${runs[@]}"; do
     name="${run%%|*}"
     args="${run#*|}"
     # shellcheck disable=SC2086

@@ -14,6 +14,7 @@ public static class BenchProgram
         ["reload"] = ("the quick race scene raced again and again headless: the managed heap after each race", ReloadBench.Run),
         ["career"] = ("whole careers played through the screens, from a new save to the sixth cup, each save checked against a model", CareerBench.Run),
         ["steer"] = ("how far the player's boat turns for a tap and a hold of a steering key, per steering response", SteerBench.Run),
+        ["duels"] = ("the seeded bot duel table of every shipped track, races side by side", DuelTableBench.Run),
         ["sounds"] = ("the synthesised race sounds: time to make them, their levels, each as a WAV, and a few mixes", SoundBench.Run),
     };
 

@@ -11,18 +11,19 @@ using static WakeDuel.Race.LevelStates.LevelStatesIds;
 namespace WakeDuel.Bench;
 
 /// <summary>
-/// Whole seeded quick races on the test track with no window, timed frame by frame: how many
+/// Whole seeded quick races on the test track (or the one --track names) with no window, timed frame by frame: how many
 /// times faster than real time a race runs, the time of a racing frame split into game logic
 /// and physics, physics against Jitter2's own step on the very same bodies, and what a racing
 /// frame (after the countdown) allocates. Median and p99 over every racing frame of every race.
 /// Budgets: at least 300× real time (100× the floor); logic + physics at most 2 ms; physics at
 /// most 1.3× bare Jitter2; 0 bytes per racing frame.
-/// Options: --races N (10), --verbose (each allocating racing frame and the log), --types (which types racing frames allocate, sampled). Races cycle bot against bot, autopilot against bot, and split screen.
+/// Options: --races N (10), --track Test|Gorge|Harbour, --verbose (each allocating racing frame and the log), --types (which types racing frames allocate, sampled). Races cycle bot against bot, autopilot against bot, and split screen.
 /// </summary>
 public static class RaceBench
 {
     private const float Dt = 0.02f;
     private static bool Verbose;
+    private static TracksIds Track = TracksIds.Test;
     private static AllocProbe? Probe;
 
     public static int Run(string[] args)
@@ -30,11 +31,13 @@ public static class RaceBench
         int races = PhysicsBench.Option(args, "--races", args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 10);
         Log.ToConsole = false;
         Verbose = args.Contains("--verbose");
+        int named = Array.IndexOf(args, "--track");
+        if (named >= 0 && named + 1 < args.Length) Track = Enum.Parse<TracksIds>(args[named + 1], ignoreCase: true);
         if (Verbose) Log.AddListener((level, message) => Console.WriteLine($"  log {level}: {message}"));
         // Sampled about every 100 KB: over a few races, which types the racing frames allocate.
         Probe = args.Contains("--types") ? new AllocProbe() : null;
         var all = new RaceBenchSamples();
-        RunRace(new RaceHarnessSetup { Seed = 1000 }, new RaceBenchSamples());
+        RunRace(new RaceHarnessSetup { Seed = 1000, Track = Track }, new RaceBenchSamples());
         var ratios = new List<double>();
         var frameOnlyRatios = new List<double>();
         double simulated = 0, wall = 0, setUp = 0;
@@ -52,7 +55,7 @@ public static class RaceBench
             if (Verbose) Console.WriteLine($"  race {i + 1} ({setup.Mode}, {(setup.PlayersOnAutopilot ? "autopilot" : "bots")} {setup.Level1} vs {setup.Level2}, seed {setup.Seed}): {one.Simulated:0.0} s simulated in {one.Wall * 1000:0} ms");
         }
 
-        Console.WriteLine($"race bench: {races} seeded quick races (bots, autopilot vs bot, split autopilot), {simulated:0} s simulated ({setUp / races:0.00} s of each from the scene's load to the countdown) in {wall:0.00} s wall, {all.Frame.Count} racing frames");
+        Console.WriteLine($"race bench on {Track}: {races} seeded quick races (bots, autopilot vs bot, split autopilot), {simulated:0} s simulated ({setUp / races:0.00} s of each from the scene's load to the countdown) in {wall:0.00} s wall, {all.Frame.Count} racing frames");
         Console.WriteLine($"  {"figure",-34} {"median",10} {"p99",10} {"max",10}   budget");
         Row("real-time factor per race (x)", ratios, "≥ 300 (floor 100)", lowerIsBetter: false);
         Row("  same, frames only (x)", frameOnlyRatios, "", lowerIsBetter: false);
@@ -116,7 +119,7 @@ public static class RaceBench
     public static RaceHarnessSetup Setup(int i)
     {
         var levels = Enum.GetValues<BotLevel>();
-        var setup = new RaceHarnessSetup { Seed = i + 1, Level1 = levels[i % levels.Length], Level2 = levels[(i + 2) % levels.Length] };
+        var setup = new RaceHarnessSetup { Seed = i + 1, Track = Track, Level1 = levels[i % levels.Length], Level2 = levels[(i + 2) % levels.Length] };
         return (i % 3) switch
         {
             1 => setup with { PlayersOnAutopilot = true },

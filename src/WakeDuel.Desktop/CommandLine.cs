@@ -24,6 +24,9 @@ public static class CommandLine
           --font PATH              draw text with this TTF/OTF file (also: WAKEDUEL_FONT)
           --check-image PATH       exit 0 if the PNG shows a picture, 1 if it is blank or unreadable
           --mode single|split      with --scene race: a quick race against the bot, or two players
+          --track NAME             race this track (Test, Gorge, Harbour, or a file in the data folder's
+                                   "tracks"); in the menu, the track choice opens on it
+          --validate-track PATH    check a track file, print what is wrong with it, exit 0 if it is sound
           --autopilot              a bot drives the players' boats too (demos, soak runs)
           --races N                race N times back to back (the results restart it under --autopilot),
                                    at 3x speed in the window, as fast as it goes with --headless;
@@ -122,6 +125,16 @@ public static class CommandLine
                     string? mode = Value();
                     if (mode is not ("single" or "split")) error = $"--mode takes single or split, not '{mode}'";
                     else o = o with { Mode = mode };
+                    break;
+                case "--track":
+                    string? track = Value();
+                    if (string.IsNullOrWhiteSpace(track)) error = "--track needs a track name";
+                    else o = o with { Track = track };
+                    break;
+                case "--validate-track":
+                    string? file = Value();
+                    if (string.IsNullOrWhiteSpace(file)) error = "--validate-track needs a file path";
+                    else o = o with { ValidateTrackPath = file };
                     break;
                 case "--autopilot":
                     o = o with { Autopilot = true };

@@ -50,6 +50,12 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="LanguagePackPath"/>: replace the file there even if it is not a language pack.</summary>
     public bool Force { get; init; }
 
+    /// <summary>A track by name (a shipped track, or a file in the data folder's "tracks"): the race scenes race it, the track choice opens on it.</summary>
+    public string? Track { get; init; }
+
+    /// <summary>Only check this track file, print what is wrong with it and exit.</summary>
+    public string? ValidateTrackPath { get; init; }
+
     /// <summary>Only check that this PNG is not blank and exit (used by CI).</summary>
     public string? CheckImagePath { get; init; }
 }

@@ -27,6 +27,7 @@ public static class Program
         }
         if (options.CheckImagePath != null) return CheckImage(options.CheckImagePath);
         if (options.LanguagePackPath != null) return BuildLanguagePack(options.LanguagePackPath, options.Force);
+        if (options.ValidateTrackPath != null) return TrackCheck.Run(options.ValidateTrackPath, Console.Out);
 
         // The player's folders, as the environment names them: only the executable hands them out.
         var storage = StorageFolders.FromEnvironment();
@@ -144,6 +145,11 @@ public static class Program
         string first = DesktopScenes.Register(runtime);
         Content.Scenes.GameStart.SetAutopilot(options.Autopilot);
         if (options.Autopilot) Content.Scenes.GameStart.StartAutopilotPlayer(runtime);
+        if (options.Track != null && !Content.Scenes.GameStart.UseTrack(runtime, options.Track, out string problem))
+        {
+            Console.Error.WriteLine($"WakeDuel: {problem}.");
+            return null;
+        }
         string? requested = options.Scene;
         if (requested == Content.Scenes.GameStart.QuickRace && options.Mode != null) requested = Content.Scenes.GameStart.LauncherFor(options.Mode);
         if (requested == null) return first;

@@ -11,13 +11,13 @@ public static class RaceStatesRecipes
 {
     public const float QuickRaceBotSkillFactor = 0.9f;
 
-    /// <summary>Quick race: the player in the top boat against a hard bot in a middle one.</summary>
-    public static RaceStates FillQuickRace()
+    /// <summary>Quick race: the player in the top boat against a hard bot in a middle one, on the track chosen.</summary>
+    public static RaceStates FillQuickRace(TracksIds track = TracksIds.Test)
     {
         RuZuzi.RaceStatesReset();
         var states = RuZuzi.RaceStates;
         states.Mode = RaceModes.Single;
-        states.TrackId = TracksIds.Test;
+        states.TrackId = track;
 
         states.Boat_1.Id = BoatsIds.Runabout;
         states.Boat_1.Control = ControlIds.Player1;
@@ -33,13 +33,13 @@ public static class RaceStatesRecipes
         return states;
     }
 
-    /// <summary>Split screen: two players in equal boats, first round of a match.</summary>
-    public static RaceStates FillSplitScreen()
+    /// <summary>Split screen: two players in equal boats, first round of a match, on the track chosen.</summary>
+    public static RaceStates FillSplitScreen(TracksIds track = TracksIds.Test)
     {
         RuZuzi.RaceStatesReset();
         var states = RuZuzi.RaceStates;
         states.Mode = RaceModes.Split;
-        states.TrackId = TracksIds.Test;
+        states.TrackId = track;
         states.RoundNumber = 1;
 
         states.Boat_1.Id = BoatsIds.Runabout;

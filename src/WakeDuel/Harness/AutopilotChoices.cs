@@ -21,7 +21,8 @@ public static class AutopilotChoices
         NavPanel_Main_SaveNotice notice => AutopilotGoal.Press(notice.ActiveButton ?? First(notice), "the save notice is read"),
         NavPanel_Main_Main main => AutopilotGoal.Press(Named(main, "Play"), "play"),
         NavPanel_Main_CareerModes modes => AutopilotGoal.Press(Named(modes, "Career"), "the career"),
-        NavPanel_Main_About or NavPanel_Main_Options or Menu.Controls.NavPanel_Controls or NavPanel_Main_ExitQuestion =>
+        NavPanel_Main_About or NavPanel_Main_Options or Menu.Controls.NavPanel_Controls or Menu.TrackChoice.NavPanel_TrackChoice
+            or NavPanel_Main_ExitQuestion =>
             AutopilotGoal.Back("not what the player came for"),
         NavPanel_Career_Main career => Career(career),
         NavPanel_Career_Boat boats => Boats(boats),

@@ -43,7 +43,7 @@ public sealed class RaceReport
     {
         var s = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
-        s.Append(c, $"{Setup.Mode} seed {Setup.Seed}: {Setup.Level1} vs {Setup.Level2}, ");
+        s.Append(c, $"{Setup.Mode} on {Setup.Track} seed {Setup.Seed}: {Setup.Level1} vs {Setup.Level2}, ");
         if (!Ended) s.Append("TIMED OUT, ");
         s.Append(c, $"{Frames} frames ({SimulatedSeconds:0.0} s, countdown {CountdownSeconds:0.00} s) in {WallSeconds:0.00} s\n");
         foreach (var b in Boats)

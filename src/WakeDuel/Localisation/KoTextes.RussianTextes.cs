@@ -172,6 +172,16 @@ public static partial class KoTextes
         [Textes.Controls_Hint_Menu] = "{0}: выбор · {1}: нажать · {2}: назад",
         [Textes.Controls_Hint_Start] = "{0}: руль · {1}: ускорение на старте",
         [Textes.Controls_Hint_Panel] = "{0}: выбор · {1}: нажать",
+        [Textes.Tracks_Name_Test] = "Летнее озеро",
+        [Textes.Tracks_Name_Gorge] = "Закатное ущелье",
+        [Textes.Tracks_Name_Harbour] = "Старая гавань",
+        [Textes.Tracks_Choice_Title] = "Выбор трассы",
+        [Textes.Tracks_Choice_Best] = "Рекорд {0}",
+        [Textes.Tracks_Choice_NoBest] = "Рекорда пока нет",
+        [Textes.Tracks_Choice_Length] = "{0} км",
+        [Textes.Tracks_Choice_Player] = "Трасса игрока · {0}",
+        [Textes.Tracks_Choice_Broken] = "С трассой что-то не так",
+        [Textes.Tracks_Choice_CannotRace] = "Эту трассу нельзя проехать: {0}",
     };
 
     private static readonly Dictionary<CreditsTextes, string> RussianCredits = new()

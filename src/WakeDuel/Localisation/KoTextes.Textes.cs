@@ -166,5 +166,15 @@ public static partial class KoTextes
         Controls_Hint_Menu = 1660,
         Controls_Hint_Start = 1661,
         Controls_Hint_Panel = 1662,
+        Tracks_Name_Test = 1800,
+        Tracks_Name_Gorge = 1801,
+        Tracks_Name_Harbour = 1802,
+        Tracks_Choice_Title = 1810,
+        Tracks_Choice_Best = 1811,
+        Tracks_Choice_NoBest = 1812,
+        Tracks_Choice_Length = 1813,
+        Tracks_Choice_Player = 1814,
+        Tracks_Choice_Broken = 1815,
+        Tracks_Choice_CannotRace = 1816,
     }
 }

@@ -1,15 +1,17 @@
 using WakeDuel.Core;
 using WakeDuel.Engine.Logging;
+using WakeDuel.Menu.TrackChoice;
 using WakeDuel.Persistence;
 using WakeDuel.Platform.Analytics;
+using WakeDuel.Tables;
 using WakeDuel.UI.Navigation;
 
 namespace WakeDuel.Menu;
 
 /// <summary>
-/// Scene 0: once the save is loaded, the main menu — play (career, quick race, split screen),
-/// options, about and exit — with the player's rank and statistics, and once, what happened to a
-/// damaged save.
+/// Scene 0: once the save is loaded, the main menu — play (career, quick race, split screen,
+/// the last two through the track choice), options, about and exit — with the player's rank and
+/// statistics, and once, what happened to a damaged save.
 /// </summary>
 public sealed class MainController : BaseMainSocialController
 {
@@ -18,6 +20,7 @@ public sealed class MainController : BaseMainSocialController
     public NavCanvas? LogoCanvas;
     public UIMain_Analytics? Analytics;
     public NavPanel_Main_SaveNotice? SaveNoticePanel;
+    public NavPanel_TrackChoice? TrackChoice;
 
     /// <summary>The main panel's last button, above the rank block's button when one shows.</summary>
     public NavButton? BtnLastOfColumn;
@@ -69,19 +72,11 @@ public sealed class MainController : BaseMainSocialController
         RuZuzi.GoToCareer(1f);
     }
 
-    public void PlayMode_QuickRace()
-    {
-        if (!CanLeave()) return;
-        RaceStatesRecipes.FillQuickRace();
-        GoRace();
-    }
+    /// <summary>The track choice, then a quick race against the bot on the track picked.</summary>
+    public void PlayMode_QuickRace() => ChooseTrack(RaceModes.Single, track => RaceStatesRecipes.FillQuickRace(track));
 
-    public void PlayMode_Split()
-    {
-        if (!CanLeave()) return;
-        RaceStatesRecipes.FillSplitScreen();
-        GoRace();
-    }
+    /// <summary>The track choice, then a split-screen match on the track picked.</summary>
+    public void PlayMode_Split() => ChooseTrack(RaceModes.Split, track => RaceStatesRecipes.FillSplitScreen(track));
 
     public void EventAction_Exit()
     {
@@ -94,6 +89,25 @@ public sealed class MainController : BaseMainSocialController
     public void API_LogoCanvasHide() => LogoCanvas?.API_Hide(withoutAnim: false);
 
     protected override void OnRankBlockChanged() => RelinkRankButtons();
+
+    // The race is set up and started only once a track is picked; Back on the choice returns to the play modes.
+    private void ChooseTrack(RaceModes mode, Action<TracksIds> fill)
+    {
+        if (!CanLeave()) return;
+        void Go(TracksIds track)
+        {
+            if (!CanLeave()) return;
+            fill(track);
+            GoRace();
+        }
+        if (TrackChoice == null)
+        {
+            Log.Error("У MainController не указан TrackChoice: гонка идёт на тестовой трассе без выбора.");
+            Go(TracksIds.Test);
+            return;
+        }
+        TrackChoice.API_Open(mode, Go, Navigator!.Panels.ElementAtOrDefault(Navigator_Main.PanelPlayModes));
+    }
 
     private void GoRace()
     {
@@ -124,6 +138,8 @@ public sealed class MainController : BaseMainSocialController
         if (LogoCanvas == null) missing.Add(nameof(LogoCanvas));
         if (Analytics == null) missing.Add(nameof(Analytics));
         if (SaveNoticePanel == null) missing.Add(nameof(SaveNoticePanel));
+        // Without it the races still start, on the first track: said here once, at the start, and at each press.
+        if (TrackChoice == null) Log.Error($"У MainController не указан {nameof(TrackChoice)}: гонки пойдут без выбора трассы.");
         if (missing.Count == 0) return true;
         Log.Error($"У MainController не указаны {string.Join(", ", missing)}: меню не запустится.");
         return false;

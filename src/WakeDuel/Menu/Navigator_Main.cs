@@ -4,7 +4,7 @@ namespace WakeDuel.Menu;
 
 /// <summary>
 /// The main menu's navigator. Panels by index: 0 the main panel, 1 options, 2 about, 3 the play
-/// modes, 4 the exit question, 5 what happened to the save, 6 the controls.
+/// modes, 4 the exit question, 5 what happened to the save, 6 the controls, 7 the track choice before a race.
 /// </summary>
 public sealed class Navigator_Main : NavNavigator
 {
@@ -15,6 +15,7 @@ public sealed class Navigator_Main : NavNavigator
     public const int PanelExitQuestion = 4;
     public const int PanelSaveNotice = 5;
     public const int PanelControls = 6;
+    public const int PanelTrackChoice = 7;
 
     public MainController? Controller;
 

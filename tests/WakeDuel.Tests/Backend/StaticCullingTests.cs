@@ -90,4 +90,28 @@ public class StaticCullingTests
         queue.Build(rendering, camera);
         Assert.DoesNotContain(Drawn(queue), d => Matrix4x4.Transpose(d.Item2).Translation == tree.Transform.Position);
     }
+
+    public static TheoryData<string> Tracks() => new(WakeDuel.Core.TrackRoster.ShippedTracks.Select(e => e.Key));
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void On_every_track_what_is_marked_static_stays_put_and_the_props_that_stay_put_are_marked(string track)
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var world = TrackScenes.BuildFromFile(host.Runtime.Scenes.ActiveScene, track);
+        host.RunFrame();
+        var renderers = world.Owner.GetComponentsInChildren<MeshRenderer>().ToList();
+        var before = renderers.ToDictionary(r => r, r => r.Transform.LocalToWorldMatrix);
+        host.RunSeconds(3.0);
+
+        var movedStatic = renderers.Where(r => r.IsStatic && r.Transform.LocalToWorldMatrix != before[r]).Select(Path).ToList();
+        Assert.True(movedStatic.Count == 0, "marked static but moved: " + string.Join(", ", movedStatic));
+        // The props laid along the banks: whatever of them did not move in three seconds never will.
+        var props = world.Owner.FindChild("Decorations")!.GetComponentsInChildren<MeshRenderer>()
+            .Concat(world.Owner.FindChild("Landmarks")!.GetComponentsInChildren<MeshRenderer>());
+        var stillNotStatic = props.Where(r => !r.IsStatic && r.Transform.LocalToWorldMatrix == before[r]).Select(Path).ToList();
+        Assert.True(stillNotStatic.Count == 0, "still but not static: " + string.Join(", ", stillNotStatic));
+    }
+
+    private static string Path(MeshRenderer r) => r.Owner.Transform.Parent?.Owner.Name + "/" + r.Owner.Name;
 }

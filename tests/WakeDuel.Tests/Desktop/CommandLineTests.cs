@@ -25,6 +25,9 @@ public class CommandLineTests
         { "--headless --record-audio /tmp/race.wav", new LaunchOptions { Headless = true, RecordAudioPath = "/tmp/race.wav" } },
         { "--no-audio --record-audio=a.wav --frames 10", new LaunchOptions { NoAudio = true, RecordAudioPath = "a.wav", Frames = 10 } },
         { "--build-language-pack ru.txt --force", new LaunchOptions { LanguagePackPath = "ru.txt", Force = true } },
+        { "--scene race --track Gorge", new LaunchOptions { Scene = "race", Track = "Gorge" } },
+        { "--track=mine", new LaunchOptions { Track = "mine" } },
+        { "--validate-track tracks/a.track.json", new LaunchOptions { ValidateTrackPath = "tracks/a.track.json" } },
     };
 
     [Theory]
@@ -56,6 +59,8 @@ public class CommandLineTests
     [InlineData("--build-language-pack", "--build-language-pack needs")]
     [InlineData("--record-audio --headless", "--record-audio needs")]
     [InlineData("--force", "--force only goes with --build-language-pack")]
+    [InlineData("--track", "--track needs")]
+    [InlineData("--validate-track --headless", "--validate-track needs")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var (options, error) = CommandLine.Parse(Split(line));

@@ -150,5 +150,15 @@ public class KoTextesTests : IDisposable
         Assert.Equal("WakeDuel", GetText(Textes.Game_Title));
     }
 
+    [Fact]
+    public void No_two_texts_of_a_list_share_a_number()
+    {
+        // Two names on one number read each other's text: the compiled table keeps only the last written.
+        static IEnumerable<string> Shared<TEnum>() where TEnum : struct, Enum =>
+            Enum.GetNames<TEnum>().GroupBy(n => Convert.ToInt64(Enum.Parse<TEnum>(n), System.Globalization.CultureInfo.InvariantCulture))
+                .Where(g => g.Count() > 1).Select(g => $"{typeof(TEnum).Name} {g.Key}: {string.Join(", ", g)}");
+        Assert.Empty(Shared<Textes>().Concat(Shared<CreditsTextes>()).Concat(Shared<CupTextes>()).Concat(Shared<DialoguesTextes>()));
+    }
+
     private static bool IsMissing(string text) => string.IsNullOrWhiteSpace(text) || text == Nop;
 }

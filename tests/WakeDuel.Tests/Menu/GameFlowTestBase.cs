@@ -31,9 +31,17 @@ public abstract class GameFlowTestBase : GameRootTestBase
 
     /// <summary>
     /// From the main panel of the menu to a race of <paramref name="mode"/> with the keys: Play, then
-    /// the mode's card (career, quick race, split screen from the left), then Enter.
+    /// the mode's card (career, quick race, split screen from the left), then Enter; for a quick
+    /// race or split screen Enter once more takes the track the track choice opens on.
     /// </summary>
     protected void PressPlayMode(RaceModes mode)
+    {
+        PressPlayModeCard(mode);
+        if (mode != RaceModes.Carrier) Press(Key.Enter);
+    }
+
+    /// <summary>As <see cref="PressPlayMode"/>, stopping on the track choice of a quick race or split screen.</summary>
+    protected void PressPlayModeCard(RaceModes mode)
     {
         Press(Key.Enter);
         int rights = mode switch { RaceModes.Carrier => 0, RaceModes.Single => 1, _ => 2 };

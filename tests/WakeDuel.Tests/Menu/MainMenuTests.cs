@@ -140,7 +140,7 @@ public sealed class MainMenuTests : GameFlowTestBase
         var pad = Runtime.InputDevices.GetGamepad(0);
         pad.SetConnected(true, "Test pad");
         Host.RunFrame();
-        foreach (var button in new[] { GamepadButton.South, GamepadButton.DpadRight, GamepadButton.DpadRight, GamepadButton.South })
+        foreach (var button in new[] { GamepadButton.South, GamepadButton.DpadRight, GamepadButton.DpadRight, GamepadButton.South, GamepadButton.South })
         {
             pad.SetButton(button, true);
             Host.RunFrame();

@@ -1,4 +1,5 @@
 using WakeDuel.Core;
+using WakeDuel.Engine.Input;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Storage;
 using WakeDuel.Menu;
@@ -77,6 +78,9 @@ public sealed class PlatformInTheGameTests : GameFlowTestBase
         Assert.Equal(["MainMenu_Loaded"], resolver.Events);
 
         menu.PlayMode_Split();
+        // Started once a track is picked, not when the choice opens.
+        Assert.Equal(["MainMenu_Loaded"], resolver.Events);
+        Press(Key.Enter);
         var race = WaitForCountdown();
         race.GoToExit();
 

@@ -95,7 +95,7 @@ public class BoatSkillsTests
     {
         Assert.Equal([0, 10, 11], Enum.GetValues<BoatsIds>().Select(v => (int)v));
         Assert.Equal([0, 10], Enum.GetValues<DriversIds>().Select(v => (int)v));
-        Assert.Equal([0], Enum.GetValues<TracksIds>().Select(v => (int)v));
+        Assert.Equal([0, 1, 2], Enum.GetValues<TracksIds>().Select(v => (int)v));
         Assert.Equal([0, 1, 2, 3, 1001, 1002], Enum.GetValues<KnockingItemIds>().Select(v => (int)v));
         Assert.Equal([10, 20, 25, 30, 40], Enum.GetValues<BotLevel>().Select(v => (int)v));
         Assert.Equal([(short)0, (short)1, (short)2], Enum.GetValues<QuestFlags>().Select(v => (short)v));

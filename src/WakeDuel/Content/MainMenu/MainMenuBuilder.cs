@@ -16,8 +16,8 @@ namespace WakeDuel.Content.MainMenu;
 
 /// <summary>
 /// The main menu scene's objects: the sea behind everything, the logo on a canvas of its own (it
-/// shows over the main panel, the play modes and the exit question), the panels of the navigator,
-/// the inputs and the controller, added last with every reference in place.
+/// shows over the main panel, the play modes and the exit question), the panels of the navigator
+/// (the track choice among them), the inputs and the controller, added last with every reference in place.
 /// </summary>
 public static class MainMenuBuilder
 {
@@ -51,14 +51,18 @@ public static class MainMenuBuilder
         var exit = SmallPanelsBuilder.ExitQuestion(canvas, controller);
         var notice = SmallPanelsBuilder.SaveNotice(canvas, controller);
         var controls = ControlsPanelBuilder.Build(canvas, inputs);
+        var trackChoice = TrackChoicePanelBuilder.Build(canvas, controller);
+        controller.TrackChoice = trackChoice;
         // Laid out for the whole reference screen: with a large interface scale it shrinks rather than runs off.
         if (controls.Owner.FindChild("Card") is { } controlsCard) controlsCard.Rect().ShrinkToFit = true;
         options.OpenControls = from => controls.API_Open(from);
         controller.SaveNoticePanel = notice;
         foreach (var panel in new NavPanel[] { options, about, modes, exit }) panel.PanelPrev = main;
+        // Back from the track choice goes to the play modes it was opened from.
+        trackChoice.PanelPrev = modes;
 
         // In the order of the navigator's panel numbers.
-        navigator.Panels.AddRange([main, options, about, modes, exit, notice, controls]);
+        navigator.Panels.AddRange([main, options, about, modes, exit, notice, controls, trackChoice]);
 
         scene.CreateObject("MainController").AddComponent(controller);
         return controller;

@@ -68,6 +68,28 @@ public static class GameStart
     public static string LaunchSceneFor(string requested) =>
         string.Equals(requested, GameScenes.Career, StringComparison.OrdinalIgnoreCase) || requested == "2" ? CareerLaunch : requested;
 
+    /// <summary>
+    /// The track the command line named (<c>--track</c>), for the launch scenes to race and the
+    /// track choice to open on. False, with the names the game knows, for a track it does not
+    /// know or one that cannot be raced.
+    /// </summary>
+    public static bool UseTrack(Runtime runtime, string name, out string problem)
+    {
+        var entries = TrackLibrary.Refresh(runtime);
+        var roster = TrackRoster.Of(runtime);
+        var entry = roster.FindByName(name);
+        if (entry is { CanRace: true })
+        {
+            roster.LaunchTrack = entry.Id;
+            problem = "";
+            return true;
+        }
+        problem = entry != null
+            ? $"the track '{name}' cannot be raced: {entry.Problem}"
+            : $"there is no track '{name}'. Tracks: {string.Join(", ", entries.Select(e => e.IsPlayerTrack ? e.Key : e.Key.ToString()))}";
+        return false;
+    }
+
     /// <summary>The launch scene for a mode named on the command line ("single" or "split").</summary>
     public static string? LauncherFor(string mode) => mode.ToLowerInvariant() switch
     {

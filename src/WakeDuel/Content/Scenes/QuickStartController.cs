@@ -30,9 +30,12 @@ public sealed class QuickStartController : BaseLevelSocialController
         // As the main menu does: the race compares with and saves into the player's own save,
         // never over it unread.
         if (RuZuzi.DataManager.CurrentSlot < 0) RuZuzi.LoadGame(null);
+        // The command line may have named a track; the launch scenes race it.
+        var track = TrackRoster.Current.LaunchTrack;
         if (Fill != null) Fill();
-        else if (Mode == RaceModes.Split) RaceStatesRecipes.FillSplitScreen();
-        else RaceStatesRecipes.FillQuickRace();
+        else if (Mode == RaceModes.Split) RaceStatesRecipes.FillSplitScreen(track ?? Tables.TracksIds.Test);
+        else RaceStatesRecipes.FillQuickRace(track ?? Tables.TracksIds.Test);
+        if (Fill != null && track is { } named) RuZuzi.RaceStates.TrackId = named;
         RuZuzi.GoToLevel(1f);
     }
 

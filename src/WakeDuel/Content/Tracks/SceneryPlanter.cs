@@ -16,18 +16,19 @@ public static class SceneryPlanter
     /// <summary>Planting stops this far inland: further out the chase camera never looks.</summary>
     public const float MaxInland = 60f;
 
-    public static List<Plant> PlantShores(TrackChannel channel, TrackScenery scenery, float waterY)
+    public static List<Plant> PlantShores(TrackChannel channel, TrackScenery scenery, float waterY, ShoreStyle? style = null)
     {
         var plants = new List<Plant>();
         var rnd = new Random(scenery.Seed);
         float length = channel.MaxZ - channel.MinZ + 2f * 60f;
         foreach (bool left in new[] { true, false })
         {
-            Scatter(plants, rnd, channel, waterY, left, scenery.Seed, length * scenery.Trees / 100f, 6f, MaxInland, tree: true);
-            Scatter(plants, rnd, channel, waterY, left, scenery.Seed, length * scenery.Bushes / 100f, 3.5f, 30f, tree: false);
-            Scatter(plants, rnd, channel, waterY, left, scenery.Seed, length * scenery.Rocks / 100f, 1.8f, 40f, tree: false, rock: true);
+            var ground = style ?? ShoreStyle.Meadow;
+            Scatter(plants, rnd, channel, waterY, left, scenery.Seed, ground, length * scenery.Trees / 100f, 6f, MaxInland, tree: true);
+            Scatter(plants, rnd, channel, waterY, left, scenery.Seed, ground, length * scenery.Bushes / 100f, 3.5f, 30f, tree: false);
+            Scatter(plants, rnd, channel, waterY, left, scenery.Seed, ground, length * scenery.Rocks / 100f, 1.8f, 40f, tree: false, rock: true);
             // The water line: reeds on the sand lip, now and then a stone half in the water.
-            Scatter(plants, rnd, channel, waterY, left, scenery.Seed, length * scenery.Reeds / 100f, 0.6f, 3f, tree: false, reeds: true);
+            Scatter(plants, rnd, channel, waterY, left, scenery.Seed, ground, length * scenery.Reeds / 100f, 0.6f, 3f, tree: false, reeds: true);
         }
         // The islands get a grove each, and reeds round their beaches.
         for (int i = 0; i < channel.IslandCount; i++)
@@ -52,7 +53,7 @@ public static class SceneryPlanter
         return plants;
     }
 
-    private static void Scatter(List<Plant> plants, Random rnd, TrackChannel channel, float waterY, bool left, int seed,
+    private static void Scatter(List<Plant> plants, Random rnd, TrackChannel channel, float waterY, bool left, int seed, ShoreStyle style,
         float count, float minInland, float maxInland, bool tree, bool rock = false, bool reeds = false)
     {
         for (int k = 0; k < (int)count; k++)
@@ -65,7 +66,7 @@ public static class SceneryPlanter
             float x = edge + (left ? -inland : inland);
             // A plant must not stand in the water of another stretch of the channel.
             if (channel.Clearance(x, z) > (reeds ? 0.3f : -2f)) continue;
-            float y = ShoreMeshBuilder.SideGroundHeight(channel, waterY, left, z, inland, seed) - (rock ? 0.2f : 0.35f);
+            float y = ShoreMeshBuilder.SideGroundHeight(channel, waterY, left, z, inland, seed, style) - (rock ? 0.2f : 0.35f);
             bool stone = reeds && rnd.NextDouble() < 0.3;
             if (stone) y -= 0.3f;
             Mesh mesh = stone ? TrackProps.Rock : reeds ? TrackProps.Reeds : rock ? TrackProps.Rock

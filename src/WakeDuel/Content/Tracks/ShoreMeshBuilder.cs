@@ -27,12 +27,12 @@ public static class ShoreMeshBuilder
     /// </summary>
     public const int ChunkColumns = 30;
 
-    public static ShorePiece Side(TrackChannel channel, float waterY, bool left, int seed)
+    public static ShorePiece Side(TrackChannel channel, float waterY, bool left, int seed, ShoreStyle? style = null)
     {
         float z0 = channel.MinZ - EndOverrun, z1 = channel.MaxZ + EndOverrun;
         int columns = (int)MathF.Ceiling((z1 - z0) / Step) + 1;
         float sign = left ? -1f : 1f;
-        return Strip(left ? "BankLeft" : "BankRight", columns, Offsets.Length, waterY, seed + (left ? 11 : 23), ChunkColumns,
+        return Strip(left ? "BankLeft" : "BankRight", columns, Offsets.Length, waterY, seed + (left ? 11 : 23), ChunkColumns, style ?? ShoreStyle.Meadow,
             (i, d) =>
             {
                 float z = MathF.Min(z0 + i * Step, z1);
@@ -42,23 +42,25 @@ public static class ShoreMeshBuilder
     }
 
     /// <summary>The shore across one end of the channel (<paramref name="start"/>: the near end, facing −z).</summary>
-    public static ShorePiece End(TrackChannel channel, float waterY, bool start, int seed)
+    public static ShorePiece End(TrackChannel channel, float waterY, bool start, int seed, ShoreStyle? style = null)
     {
         float z = start ? channel.MinZ : channel.MaxZ;
         float x0 = channel.LeftEdge(z) - 6f, x1 = channel.RightEdge(z) + 6f;
         int columns = (int)MathF.Ceiling((x1 - x0) / Step) + 1;
         float sign = start ? -1f : 1f;
         float height = channel.BankHeight(z);
-        return Strip(start ? "ShoreStart" : "ShoreEnd", columns, Offsets.Length, waterY, seed + (start ? 37 : 41), 0,
+        return Strip(start ? "ShoreStart" : "ShoreEnd", columns, Offsets.Length, waterY, seed + (start ? 37 : 41), 0, style ?? ShoreStyle.Meadow,
             (i, d) => (new Vector2(MathF.Min(x0 + i * Step, x1), z + sign * d), height));
     }
 
     /// <summary>An oval island: a ring of the same profile around its middle.</summary>
-    public static ShorePiece Island(Vector2 center, Vector2 radius, float height, float waterY, int index, int seed)
+    public static ShorePiece Island(Vector2 center, Vector2 radius, float height, float waterY, int index, int seed, ShoreStyle? style = null)
     {
+        var look = style ?? ShoreStyle.Meadow;
         const int ring = 36;
         float[] scale = { 1.12f, 1f, 0.96f, 0.86f, 0.55f, 0.2f };
-        float[] rise = { -3f, -0.4f, 0.45f, 0.7f, 0.95f, 1.05f };
+        // A meadow island rises as a dome; a quay's mole stands straight up from the water, flat on top.
+        float[] rise = look.Roughness < 0.5f ? [-3f, -0.4f, 1f, 1f, 1f, 1f] : [-3f, -0.4f, 0.45f, 0.7f, 0.95f, 1.05f];
         var positions = new Vector3[(ring + 1) * scale.Length + 1];
         var colors = new Color[positions.Length];
         for (int i = 0; i <= ring; i++)
@@ -68,14 +70,14 @@ public static class ShoreMeshBuilder
             for (int j = 0; j < scale.Length; j++)
             {
                 float s = scale[j] * (j == 0 ? 1f : wobble);
-                float y = j < 2 ? waterY + rise[j] : waterY + height * rise[j] + 0.6f * TrackNoise.At(i * 0.9f, j * 1.3f, seed + 5);
+                float y = j < 2 ? waterY + rise[j] : waterY + height * rise[j] + 0.6f * look.Roughness * TrackNoise.At(i * 0.9f, j * 1.3f, seed + 5);
                 positions[i * scale.Length + j] = new Vector3(center.X + MathF.Sin(a) * radius.X * s, y, center.Y + MathF.Cos(a) * radius.Y * s);
-                colors[i * scale.Length + j] = j switch { 0 => TrackPalette.WetSand, 1 or 2 => TrackPalette.Sand, 3 => TrackPalette.Meadow, _ => TrackPalette.Grass };
+                colors[i * scale.Length + j] = j switch { 0 => look.Wet, 1 or 2 => look.Lip, 3 => look.Slope, _ => look.Near };
             }
         }
         int top = positions.Length - 1;
-        positions[top] = new Vector3(center.X, waterY + height * 1.1f, center.Y);
-        colors[top] = TrackPalette.Grass;
+        positions[top] = new Vector3(center.X, waterY + height * (look.Roughness < 0.5f ? 1f : 1.1f), center.Y);
+        colors[top] = look.Near;
         var indices = new List<int>();
         for (int i = 0; i < ring; i++)
         {
@@ -106,7 +108,8 @@ public static class ShoreMeshBuilder
     // A grid of columns along the shore and profile rows inland, from a function giving each
     // cell's ground point and the bank height there.
     // chunkColumns 0: drawn whole.
-    private static ShorePiece Strip(string name, int columns, int rows, float waterY, int seed, int chunkColumns, Func<int, float, (Vector2 Ground, float Bank)> at)
+    private static ShorePiece Strip(string name, int columns, int rows, float waterY, int seed, int chunkColumns, ShoreStyle style,
+        Func<int, float, (Vector2 Ground, float Bank)> at)
     {
         var positions = new Vector3[columns * rows];
         var colors = new Color[positions.Length];
@@ -117,8 +120,8 @@ public static class ShoreMeshBuilder
             {
                 float d = Offsets[j];
                 var (g, bank) = at(i, d);
-                positions[i * rows + j] = new Vector3(g.X, RowHeight(d, bank, g, seed, waterY), g.Y);
-                colors[i * rows + j] = RowColor(d, g, seed);
+                positions[i * rows + j] = new Vector3(g.X, RowHeight(d, bank, g, seed, waterY, style.Roughness), g.Y);
+                colors[i * rows + j] = RowColor(d, g, seed, style);
             }
             var (w0, _) = at(i, 0.2f);
             var (w1, _) = at(i, 0.9f);
@@ -162,7 +165,7 @@ public static class ShoreMeshBuilder
     /// Height of the ground beside a bank, <paramref name="inland"/> metres from the water's edge,
     /// as the bank mesh has it (rows blended linearly, as the triangles do).
     /// </summary>
-    public static float SideGroundHeight(TrackChannel channel, float waterY, bool left, float z, float inland, int seed)
+    public static float SideGroundHeight(TrackChannel channel, float waterY, bool left, float z, float inland, int seed, ShoreStyle? style = null)
     {
         seed += left ? 11 : 23;
         float sign = left ? -1f : 1f;
@@ -171,16 +174,18 @@ public static class ShoreMeshBuilder
         int j = 0;
         while (j < Offsets.Length - 2 && inland > Offsets[j + 1]) j++;
         float d0 = Offsets[j], d1 = Offsets[j + 1];
-        float h0 = RowHeight(d0, bank, new Vector2(edge + sign * d0, z), seed, waterY);
-        float h1 = RowHeight(d1, bank, new Vector2(edge + sign * d1, z), seed, waterY);
+        float rough = (style ?? ShoreStyle.Meadow).Roughness;
+        float h0 = RowHeight(d0, bank, new Vector2(edge + sign * d0, z), seed, waterY, rough);
+        float h1 = RowHeight(d1, bank, new Vector2(edge + sign * d1, z), seed, waterY, rough);
         float t = Math.Clamp((inland - d0) / (d1 - d0), 0f, 1f);
         return h0 + (h1 - h0) * t;
     }
 
-    private static float RowHeight(float d, float bank, Vector2 g, int seed, float waterY)
+    // Roughness scales the bumps and the hills behind; 1 is the rolling meadow.
+    private static float RowHeight(float d, float bank, Vector2 g, int seed, float waterY, float roughness)
     {
-        float n = TrackNoise.At(g.X * 0.045f, g.Y * 0.045f, seed);
-        float n2 = TrackNoise.At(g.X * 0.013f, g.Y * 0.013f, seed + 3);
+        float n = TrackNoise.At(g.X * 0.045f, g.Y * 0.045f, seed) * roughness;
+        float n2 = TrackNoise.At(g.X * 0.013f, g.Y * 0.013f, seed + 3) * roughness;
         return d switch
         {
             < 0f => waterY - 3.2f,
@@ -188,25 +193,25 @@ public static class ShoreMeshBuilder
             < 2f => waterY + 0.35f + 0.1f * n,
             < 5f => waterY + bank * 0.75f + 0.3f * n,
             < 10f => waterY + bank + 0.5f * n,
-            < 25f => waterY + bank + 1.2f + 1.2f * n,
-            < 50f => waterY + bank + 3.5f + 3f * n + 2f * n2,
-            < 100f => waterY + bank + 9f + 6f * n + 6f * n2,
-            _ => waterY + bank + 22f + 10f * n2 + 5f * n,
+            < 25f => waterY + bank + (1.2f + 1.2f * n) * roughness,
+            < 50f => waterY + bank + (3.5f + 3f * n + 2f * n2) * roughness,
+            < 100f => waterY + bank + (9f + 6f * n + 6f * n2) * roughness,
+            _ => waterY + bank + (22f + 10f * n2 + 5f * n) * roughness,
         };
     }
 
-    private static Color RowColor(float d, Vector2 g, int seed)
+    private static Color RowColor(float d, Vector2 g, int seed, ShoreStyle s)
     {
         float n = TrackNoise.At(g.X * 0.045f, g.Y * 0.045f, seed);
         float n2 = TrackNoise.At(g.X * 0.013f, g.Y * 0.013f, seed + 3);
         return d switch
         {
-            < 0f => TrackPalette.WetSand,
-            < 2f => TrackPalette.Sand,
-            < 5f => Color.Lerp(TrackPalette.Sand, TrackPalette.Meadow, 0.6f + 0.4f * n),
-            < 25f => Color.Lerp(TrackPalette.Grass, TrackPalette.Meadow, 0.5f + 0.5f * n),
-            < 100f => Color.Lerp(TrackPalette.GrassDark, TrackPalette.Grass, 0.5f + 0.5f * n2),
-            _ => Color.Lerp(TrackPalette.HillTop, TrackPalette.GrassDark, 0.5f + 0.5f * n),
+            < 0f => s.Wet,
+            < 2f => s.Lip,
+            < 5f => Color.Lerp(s.Lip, s.Slope, 0.6f + 0.4f * n),
+            < 25f => Color.Lerp(s.Near, s.Slope, 0.5f + 0.5f * n),
+            < 100f => Color.Lerp(s.Far, s.Near, 0.5f + 0.5f * n2),
+            _ => Color.Lerp(s.Hills, s.Far, 0.5f + 0.5f * n),
         };
     }
 

@@ -2,7 +2,7 @@ using WakeDuel.Engine.Rendering;
 
 namespace WakeDuel.Content.Tracks;
 
-/// <summary>The colours of the shores and props: a bright summer lake.</summary>
+/// <summary>The colours of the shores and props: a bright summer lake, a red gorge, a grey harbour.</summary>
 public static class TrackPalette
 {
     public static readonly Color Sand = new(0.89f, 0.80f, 0.58f);
@@ -30,4 +30,23 @@ public static class TrackPalette
     public static readonly Color Gold = new(1f, 0.82f, 0.2f);
     public static readonly Color Roof = new(0.7f, 0.25f, 0.18f);
     public static readonly Color Glass = new(0.7f, 0.9f, 1f, 0.45f);
+
+    public static readonly Color CliffWet = new(0.27f, 0.17f, 0.15f);
+    public static readonly Color CliffFoot = new(0.5f, 0.28f, 0.2f);
+    public static readonly Color CliffFace = new(0.74f, 0.42f, 0.27f);
+    public static readonly Color CliffTop = new(0.62f, 0.52f, 0.3f);
+    public static readonly Color CliffGrass = new(0.45f, 0.42f, 0.24f);
+    public static readonly Color CliffHills = new(0.66f, 0.38f, 0.26f);
+
+    public static readonly Color QuayWet = new(0.26f, 0.28f, 0.29f);
+    public static readonly Color QuayEdge = new(0.6f, 0.6f, 0.58f);
+    public static readonly Color QuayWall = new(0.52f, 0.51f, 0.49f);
+    public static readonly Color Paving = new(0.47f, 0.46f, 0.45f);
+    public static readonly Color PavingDark = new(0.39f, 0.39f, 0.41f);
+    public static readonly Color Roofs = new(0.55f, 0.34f, 0.28f);
+    public static readonly Color Hull = new(0.93f, 0.93f, 0.9f);
+    public static readonly Color HullBlue = new(0.16f, 0.3f, 0.55f);
+    public static readonly Color HullGreen = new(0.2f, 0.45f, 0.36f);
+    public static readonly Color Brick = new(0.62f, 0.3f, 0.22f);
+    public static readonly Color Steel = new(0.42f, 0.46f, 0.5f);
 }

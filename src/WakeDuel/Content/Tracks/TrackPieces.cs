@@ -38,18 +38,19 @@ public sealed class TrackPieces
     {
         var channel = new TrackChannel(track.Channel, track.Islands);
         float waterY = track.WaterHeight;
+        var style = ShoreStyle.Of(track.Look.Shore);
         var water = WaterMeshBuilder.Build(channel, WaterCentre(channel));
         var shores = new List<ShorePiece>
         {
-            ShoreMeshBuilder.Side(channel, waterY, left: true, track.Scenery.Seed),
-            ShoreMeshBuilder.Side(channel, waterY, left: false, track.Scenery.Seed),
-            ShoreMeshBuilder.End(channel, waterY, start: true, track.Scenery.Seed),
-            ShoreMeshBuilder.End(channel, waterY, start: false, track.Scenery.Seed),
+            ShoreMeshBuilder.Side(channel, waterY, left: true, track.Scenery.Seed, style),
+            ShoreMeshBuilder.Side(channel, waterY, left: false, track.Scenery.Seed, style),
+            ShoreMeshBuilder.End(channel, waterY, start: true, track.Scenery.Seed, style),
+            ShoreMeshBuilder.End(channel, waterY, start: false, track.Scenery.Seed, style),
         };
         for (int i = 0; i < channel.IslandCount; i++)
         {
             var (c, r) = channel.Island(i);
-            shores.Add(ShoreMeshBuilder.Island(c, r, i < track.Islands.Count ? track.Islands[i].Height : 3f, waterY, i, track.Scenery.Seed));
+            shores.Add(ShoreMeshBuilder.Island(c, r, i < track.Islands.Count ? track.Islands[i].Height : 3f, waterY, i, track.Scenery.Seed, style));
         }
         var gate = track.Finish!;
         var arch = ArchMeshBuilder.Arch("FinishArch", gate.Width, gate.Height, TrackPalette.Red, TrackPalette.White, chequered: true);

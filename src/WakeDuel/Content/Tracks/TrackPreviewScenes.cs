@@ -4,13 +4,14 @@ using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race.Camera;
 using WakeDuel.Race.Track;
+using WakeDuel.Tables;
 
 namespace WakeDuel.Content.Tracks;
 
 /// <summary>
-/// Views of a track without a race, for looking at it from the desktop (--scene): the chase
-/// camera's resting pose behind a stand-in hull at the start, at the fork and before the finish,
-/// single screen and split; and two bots racing it in the race scene.
+/// Views of the tracks without a race, for looking at them from the desktop (--scene): the chase
+/// camera's resting pose behind a stand-in hull at the start, at the forks, the ramps and before
+/// the finish, single screen and split; and two bots racing each track in the race scene.
 /// </summary>
 public static class TrackPreviewScenes
 {
@@ -19,17 +20,37 @@ public static class TrackPreviewScenes
         ("Start", 0f), ("Bend", 160f), ("Narrows", 370f), ("Lake", 585f), ("Fork", 700f), ("Branch", 790f), ("Bends", 1080f), ("Ramps", 1262f), ("Finish", 1455f),
     };
 
+    /// <summary>The other tracks' views, "TrackView_Gorge_Fork" and the like.</summary>
+    public static readonly (TracksIds Track, (string Name, float Z)[] Spots)[] TrackSpots =
+    {
+        (TracksIds.Gorge, [("Start", 0f), ("Narrows", 330f), ("Fork", 675f), ("Branch", 760f), ("Bends", 1080f), ("Ramps", 1300f), ("Islet", 1440f), ("Finish", 1715f)]),
+        (TracksIds.Harbour, [("Start", 0f), ("Piers", 180f), ("Passage", 440f), ("Fork", 595f), ("Mole", 700f), ("Ramps", 1290f), ("Mouth", 1430f), ("Islet", 1535f), ("Finish", 1615f)]),
+    };
+
     public static void Register(SceneCatalogue catalogue)
     {
         foreach (var (name, z) in Spots)
         {
             float at = z;
-            catalogue.Add($"TrackView_{name}", -1, scene => Build(scene, at, split: false));
-            catalogue.Add($"TrackView_{name}_Split", -1, scene => Build(scene, at, split: true));
+            catalogue.Add($"TrackView_{name}", -1, scene => Build(scene, TrackScenes.TestTrackName, at, split: false));
+            catalogue.Add($"TrackView_{name}_Split", -1, scene => Build(scene, TrackScenes.TestTrackName, at, split: true));
+        }
+        foreach (var (track, spots) in TrackSpots)
+        {
+            string file = track.ToString();
+            foreach (var (name, z) in spots)
+            {
+                float at = z;
+                catalogue.Add($"TrackView_{track}_{name}", -1, scene => Build(scene, file, at, split: false));
+                catalogue.Add($"TrackView_{track}_{name}_Split", -1, scene => Build(scene, file, at, split: true));
+            }
+            catalogue.Add($"TrackView_{track}_Race", -1, scene => Harness.RaceHarnessScene.Launch(scene, new Harness.RaceHarnessSetup { Track = track }));
+            catalogue.Add($"TrackView_{track}_Race_Split", -1, scene =>
+                Harness.RaceHarnessScene.Launch(scene, new Harness.RaceHarnessSetup { Track = track, Mode = Core.RaceModes.Split }));
         }
         catalogue.Add("TrackView_Celebration", -1, scene =>
         {
-            Build(scene, 1492f, split: false);
+            Build(scene, TrackScenes.TestTrackName, 1492f, split: false);
             foreach (var root in scene.RootObjects)
                 root.GetComponentInChildren<FinishLogic>()?.FirstActivateRef?.SetActive(true);
         });
@@ -38,9 +59,9 @@ public static class TrackPreviewScenes
         catalogue.Add("TrackView_Race_Split", -1, scene => Harness.RaceHarnessScene.Launch(scene, new Harness.RaceHarnessSetup { Mode = Core.RaceModes.Split }));
     }
 
-    private static void Build(Scene scene, float z, bool split)
+    private static void Build(Scene scene, string trackName, float z, bool split)
     {
-        var world = TrackScenes.BuildFromFile(scene, TrackScenes.TestTrackName);
+        var world = TrackScenes.BuildFromFile(scene, trackName);
         var manager = scene.CreateObject("Waypoints").AddComponent<WaypointManager>();
         manager.Init(world);
         var hull = MeshBuilder.Merge("PreviewHull",

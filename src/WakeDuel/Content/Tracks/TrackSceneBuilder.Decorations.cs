@@ -15,6 +15,8 @@ public static partial class TrackSceneBuilder
         "pumpJack" => 8f,
         "windmill" => 7f,
         "billboard" => 2.5f,
+        "warehouse" => 9f,
+        "crane" => 5f,
         _ => 0f,
     };
 

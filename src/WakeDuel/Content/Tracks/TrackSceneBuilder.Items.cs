@@ -134,7 +134,9 @@ public static partial class TrackSceneBuilder
         o.Transform.LocalPosition = at;
         o.Transform.LocalRotation = TrackVectors.Yaw(yaw);
         o.Transform.LocalScale = new Vector3(scale);
-        o.AddComponent<MeshRenderer>().Set(mesh, TrackProps.Lit);
+        // Buoys bob on the water; huts, pontoons, lighthouses and signs stay where they are put.
+        bool bobs = mesh == TrackProps.BuoyRed || mesh == TrackProps.BuoyWhite || mesh == TrackProps.BuoyYellow;
+        o.AddComponent(new MeshRenderer { IsStatic = !bobs }).Set(mesh, TrackProps.Lit);
         return o;
     }
 

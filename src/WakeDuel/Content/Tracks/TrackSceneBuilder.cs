@@ -25,6 +25,7 @@ public static partial class TrackSceneBuilder
         var world = root.AddComponent<WorldContent>();
         var channel = new TrackChannel(track.Channel, track.Islands);
         float waterY = track.WaterHeight;
+        TrackSkies.Apply(scene.Runtime.Rendering.Settings, track.Look.TimeOfDay);
 
         world.WaterPlaneTr = BuildWater(root, channel, waterY, pieces.Water).Transform;
         BuildWaterBottom(root, channel, track.BottomHeight());
@@ -42,6 +43,7 @@ public static partial class TrackSceneBuilder
         BuildScenery(root, pieces.Plants);
         BuildDecorations(root, track);
         BuildLivelyDecorations(root, track);
+        BuildLandmarks(root, track);
         BuildItems(root, track);
         return world;
     }
@@ -186,7 +188,7 @@ public static partial class TrackSceneBuilder
         foreach (var d in track.Decorations)
             if (ClearingOf(d.Kind) is > 0f and var r && TrackVectors.TryPoint(d.Position, out var p))
                 clearings.Add((new Vector2(p.X, p.Z), r * d.Scale));
-        var plants = SceneryPlanter.PlantShores(channel, track.Scenery, track.WaterHeight);
+        var plants = SceneryPlanter.PlantShores(channel, track.Scenery, track.WaterHeight, ShoreStyle.Of(track.Look.Shore));
         // No tree grows through a pump jack or a windmill.
         plants.RemoveAll(plant => InClearing(clearings, plant.Position));
         return plants;

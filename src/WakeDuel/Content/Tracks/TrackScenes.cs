@@ -1,3 +1,4 @@
+using WakeDuel.Core;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Scenes;
@@ -14,8 +15,15 @@ public static class TrackScenes
 
     public const string TestTrackName = "Test";
 
-    public static void Register(SceneCatalogue catalogue) =>
-        catalogue.Add(TestScene, -1, scene => BuildFromFile(scene, TestTrackName));
+    /// <summary>Every shipped track, each as the scene its roster entry names, built from "Tracks/&lt;name&gt;.track.json".</summary>
+    public static void Register(SceneCatalogue catalogue)
+    {
+        foreach (var entry in TrackRoster.ShippedTracks)
+        {
+            string name = entry.Key;
+            catalogue.Add(entry.SceneName, -1, scene => BuildFromFile(scene, name));
+        }
+    }
 
     /// <summary>Builds the named track; a file that cannot be used is logged and the plain fallback course raced instead.</summary>
     public static WorldContent BuildFromFile(Scene scene, string trackName)
@@ -37,6 +45,19 @@ public static class TrackScenes
         TrackFileReader.TryParse(file, json, out var track, problems);
         foreach (var p in problems) Log.Error(p.ToString());
         return Build(scene, file, track, track != null ? () => cache.Add(file, json, track).Pieces : null);
+    }
+
+    /// <summary>
+    /// Builds a track already read from <paramref name="json"/> and checked (a player's file);
+    /// as a shipped track, it is built once while its text stays the same. Null builds the
+    /// fallback course (logged).
+    /// </summary>
+    public static WorldContent BuildChecked(Scene scene, string file, string json, TrackFile? track)
+    {
+        if (track == null) return Build(scene, file, null, (Func<TrackPieces>?)null);
+        var cache = TrackBuildCache.Of(scene.Runtime);
+        if (cache.TryGet(file, json, out var known)) return Build(scene, file, known.Track, known.Pieces);
+        return Build(scene, file, track, () => cache.Add(file, json, track).Pieces);
     }
 
     private static WorldContent Build(Scene scene, string file, TrackFile? track, TrackPieces pieces) => Build(scene, file, track, () => pieces);

@@ -1,3 +1,4 @@
+using WakeDuel.Core;
 using WakeDuel.Tables;
 using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Logging;
@@ -51,6 +52,9 @@ public sealed class AddressManager : Component
         Runtime.Assets.Prewarm(asset, count);
     }
 
-    /// <summary>There is one track: every id races on it.</summary>
-    public string GetTrack(TracksIds trackId) => Track_Test;
+    /// <summary>
+    /// The scene of the track <paramref name="trackId"/>, from the game's track roster; an id it
+    /// does not know, or a track that cannot be raced, is logged and raced on the test track.
+    /// </summary>
+    public string GetTrack(TracksIds trackId) => trackId == TracksIds.Test ? Track_Test : TrackRoster.Current.SceneOf(trackId);
 }

@@ -65,4 +65,7 @@ public sealed class TrackFile
 
     /// <summary>How the shores are planted.</summary>
     public TrackScenery Scenery { get; set; } = new();
+
+    /// <summary>The hour and the shores; a summer afternoon on meadow banks when left out.</summary>
+    public TrackLook Look { get; set; } = new();
 }

@@ -12,7 +12,10 @@ namespace WakeDuel.Race.Track;
 public static class TrackFileReader
 {
     public const string Folder = "Tracks";
-    public const string Extension = ".track.json";
+    public const string Extension = Core.TrackFileNames.Extension;
+
+    /// <summary>Largest track file read, bytes: a long track with every item is well under a tenth of it.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -69,6 +72,44 @@ public static class TrackFileReader
             return false;
         }
         return TryParse(resourcePath, json, out track, problems);
+    }
+
+    /// <summary>
+    /// Reads a track file from anywhere on disk (a player's file, a file named on the command
+    /// line): only a plain file of at most <see cref="MaxFileBytes"/> is read, never a link, a
+    /// FIFO or a device; <paramref name="label"/> names it in the problems.
+    /// </summary>
+    public static bool TryReadFile(string path, string label, out TrackFile? track, List<TrackProblem> problems) =>
+        TryReadFile(path, label, out track, out _, problems);
+
+    /// <summary>As <see cref="TryReadFile(string, string, out TrackFile?, List{TrackProblem})"/>, also answering the text read (empty when none was).</summary>
+    public static bool TryReadFile(string path, string label, out TrackFile? track, out string json, List<TrackProblem> problems)
+    {
+        track = null;
+        json = "";
+        var read = RegularFile.Read(path, MaxFileBytes);
+        if (!read.IsRead)
+        {
+            string why = read.Status switch
+            {
+                FileReadStatus.Missing => "there is no such file",
+                FileReadStatus.NotRegular => $"it is not a plain file ({read.Problem}) and is not read",
+                FileReadStatus.TooLarge => $"it holds {read.Size} bytes; a track file may hold at most {MaxFileBytes}",
+                _ => $"it cannot be read: {read.Problem}",
+            };
+            problems.Add(new TrackProblem(label, "(file)", why));
+            return false;
+        }
+        try
+        {
+            json = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(read.Bytes!);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            problems.Add(new TrackProblem(label, "(file)", "it is not UTF-8 text"));
+            return false;
+        }
+        return TryParse(label, json, out track, problems);
     }
 
     /// <summary>As <see cref="TryLoad"/>, writing every problem to the log.</summary>

@@ -23,13 +23,17 @@ public static partial class TrackValidator
     {
         "buoy", "buoyRed", "buoyWhite", "buoyYellow", "pontoon", "sign", "startBanner", "lighthouse", "hut", "jetty",
         "crate", "barrel", "tug", "flag", "billboard", "pumpJack", "windmill",
+        "mooredBoat", "pier", "warehouse", "crane", "lantern",
     };
 
     /// <summary>Decorations that float and bob: on land they would hang bobbing in the air.</summary>
-    private static readonly HashSet<string> FloatingKinds = new(StringComparer.Ordinal) { "crate", "barrel", "tug" };
+    private static readonly HashSet<string> FloatingKinds = new(StringComparer.Ordinal) { "crate", "barrel", "tug", "mooredBoat" };
 
     /// <summary>The one decoration that shuttles along its <see cref="TrackPlacement.Travel"/>.</summary>
     private const string ShuttleKind = "tug";
+
+    /// <summary>Longest name a track may have: it is shown in the track choice.</summary>
+    public const int MaxNameLength = 40;
 
     /// <summary>Longest half-run of a shuttling decoration, metres.</summary>
     public const float MaxTravel = 300f;
@@ -76,6 +80,7 @@ public static partial class TrackValidator
             CheckPlacements(_t.Gates, "gates", inWater: true);
             CheckPlacements(_t.Decorations, "decorations", inWater: false, isDecoration: true);
             CheckBuoyLines();
+            CheckLook();
             if (_t.Scenery == null) Fail("scenery", "must not be null");
             else
             {
@@ -84,6 +89,17 @@ public static partial class TrackValidator
                 Range("scenery.bushes", _t.Scenery.Bushes, 0, 200);
                 Range("scenery.reeds", _t.Scenery.Reeds, 0, 200);
             }
+        }
+
+        private void CheckLook()
+        {
+            if (_t.Name is { Length: > MaxNameLength } || _t.Name?.Any(char.IsControl) == true)
+                Fail("name", $"must be at most {MaxNameLength} characters with no control characters");
+            if (_t.Look == null) { Fail("look", "must not be null (leave it out for a summer afternoon)"); return; }
+            if (!TrackLook.TimesOfDay.Contains(_t.Look.TimeOfDay))
+                Fail("look.timeOfDay", $"'{_t.Look.TimeOfDay}' is not a time of day ({string.Join(", ", TrackLook.TimesOfDay)})");
+            if (!TrackLook.Shores.Contains(_t.Look.Shore))
+                Fail("look.shore", $"'{_t.Look.Shore}' is not a kind of shore ({string.Join(", ", TrackLook.Shores)})");
         }
 
         private void CheckWater()

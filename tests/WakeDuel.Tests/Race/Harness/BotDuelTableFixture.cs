@@ -1,9 +1,9 @@
-using WakeDuel.Tables;
 using WakeDuel.Harness;
+using WakeDuel.Tables;
 
 namespace WakeDuel.Tests.Race.Harness;
 
-/// <summary>Fifty seeded bot duels on the test track, raced once for all the table's tests.</summary>
+/// <summary>Ten seeded duels of each pair of levels on every shipped track, raced side by side.</summary>
 public sealed class BotDuelTableFixture
 {
     public static readonly (BotLevel, BotLevel)[] Pairs =
@@ -15,11 +15,13 @@ public sealed class BotDuelTableFixture
         (BotLevel.Easy, BotLevel.Normal),
     };
 
+    public static readonly TracksIds[] Tracks = Enum.GetValues<TracksIds>();
+
     public const int SeedsPerPair = 10;
 
     public BotDuelTableFixture()
     {
-        lock (BotDuelTableLock.Gate) (Rows, Reports) = RaceHarnessTable.Run(Pairs, SeedsPerPair);
+        lock (BotDuelTableLock.Gate) (Rows, Reports) = RaceHarnessTable.Run(Tracks, Pairs, SeedsPerPair);
         Table = RaceHarnessTable.Format(Rows);
     }
 
@@ -29,7 +31,9 @@ public sealed class BotDuelTableFixture
 
     public string Table { get; }
 
-    public RaceHarnessTable.Row Row(BotLevel a, BotLevel b) => Rows.Single(r => r.Level1 == a && r.Level2 == b);
+    public RaceHarnessTable.Row Row(TracksIds track, BotLevel a, BotLevel b) => Rows.Single(r => r.Track == track && r.Level1 == a && r.Level2 == b);
+
+    public IEnumerable<RaceReport> On(TracksIds track) => Reports.Where(r => r.Setup.Track == track);
 }
 
 internal static class BotDuelTableLock

@@ -5,6 +5,7 @@ using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Hosting;
 using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Rendering;
+using WakeDuel.Engine.Storage;
 using WakeDuel.Race.Track;
 
 namespace WakeDuel.Tests.Race.Track;
@@ -87,5 +88,69 @@ public class TrackBuildCacheTests
         }
         Assert.False(cache.TryGet("Tracks/A.track.json", a2, out _));
         Assert.True(cache.TryGet("Tracks/B.track.json", b, out _));
+    }
+
+    [Theory]
+    [InlineData("Test")]
+    [InlineData("Gorge")]
+    [InlineData("Harbour")]
+    public void Each_shipped_track_is_kept_with_banks_and_plants_made_for_its_own_shores(string name)
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        var scene = host.Runtime.Scenes.ActiveScene;
+        var cache = TrackBuildCache.Of(host.Runtime);
+        string file = TrackFileReader.PathOf(name);
+        Assert.True(TrackFileReader.TryLoadLogged(file, out var track));
+
+        var first = TrackScenes.BuildFromFile(scene, name);
+        SceneObject.Destroy(first.Owner);
+        host.RunFrames(2);
+        var second = TrackScenes.BuildFromFile(scene, name);
+        Assert.Equal(1, cache.Builds);
+        Assert.True(cache.TryGet(file, Resources.ReadText(file)!, out var entry));
+        Assert.Contains(entry.Pieces.Shores[0].Chunks?[0] ?? entry.Pieces.Shores[0].Visual, MeshesOf(second));
+
+        // The kept banks are the ones the track's look asks for, the same as made afresh.
+        var channel = new TrackChannel(track!.Channel, track.Islands);
+        var style = ShoreStyle.Of(track.Look.Shore);
+        var fresh = ShoreMeshBuilder.Side(channel, track.WaterHeight, left: true, track.Scenery.Seed, style);
+        Assert.Equal(fresh.Visual.Colors, entry.Pieces.Shores[0].Visual.Colors);
+        Assert.Equal(fresh.ColliderVertices, entry.Pieces.Shores[0].ColliderVertices);
+        var plants = SceneryPlanter.PlantShores(channel, track.Scenery, track.WaterHeight, style);
+        Assert.All(entry.Pieces.Plants, p => Assert.Contains(plants, q => q.Position == p.Position && q.Mesh == p.Mesh));
+    }
+
+    [Fact]
+    public void A_players_track_raced_again_is_not_built_again_until_its_file_changes()
+    {
+        using var host = new HeadlessHost(frameTime: 0.02f);
+        host.Runtime.MakeCurrent();
+        var cache = TrackBuildCache.Of(host.Runtime);
+        string folder = TrackLibrary.PlayerFolder(host.Runtime);
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "mine.track.json");
+        var mine = TrackFixtures.Forked();
+        System.IO.File.WriteAllText(path, TrackFixtures.Json(mine));
+
+        List<Mesh> Race()
+        {
+            var entry = TrackLibrary.Refresh(host.Runtime).Single(e => e.Key == "mine.track.json");
+            Assert.True(entry.CanRace, entry.Problem);
+            var scene = host.Runtime.Scenes.LoadSceneAdditive(entry.SceneName);
+            var meshes = MeshesOf(scene.RootObjects.Select(o => o.GetComponent<WorldContent>()).Single(w => w != null)!);
+            host.Runtime.Scenes.UnloadSceneAsync(scene);
+            host.RunFrames(3);
+            return meshes;
+        }
+
+        var first = Race();
+        var again = Race();
+        Assert.Equal(1, cache.Builds);
+        Assert.Equal(first, again);
+
+        mine.Scenery.Seed += 1;
+        System.IO.File.WriteAllText(path, TrackFixtures.Json(mine));
+        Race();
+        Assert.Equal(2, cache.Builds);
     }
 }

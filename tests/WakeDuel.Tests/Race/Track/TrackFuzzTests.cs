@@ -19,7 +19,7 @@ public class TrackFuzzTests
         string sound = TrackFixtures.Json(TrackFixtures.Forked());
         var rnd = new Random(20261223);
         int refused = 0, built = 0;
-        for (int i = 0; i < 400; i++)
+        for (int i = 0; i < 1000; i++)
         {
             string json = Damage(sound, rnd);
             var problems = new List<TrackProblem>();

@@ -47,15 +47,37 @@ public class WorldContentTests
     }
 
     [Theory]
-    [InlineData(TracksIds.Test)]
-    [InlineData((TracksIds)7)]
-    [InlineData((TracksIds)(-1))]
-    public void Every_track_id_races_on_the_test_track(TracksIds id)
+    [InlineData(TracksIds.Test, "Track_Test", false)]
+    [InlineData(TracksIds.Gorge, "Track_Gorge", false)]
+    [InlineData(TracksIds.Harbour, "Track_Harbour", false)]
+    [InlineData((TracksIds)7, "Track_Test", true)]
+    [InlineData((TracksIds)(-1), "Track_Test", true)]
+    [InlineData((TracksIds)(PlayerTrackIds.First + 5), "Track_Test", true)]
+    public void Each_track_id_races_on_its_own_track_and_an_unknown_one_on_the_test_track_with_an_error(TracksIds id, string scene, bool logged)
     {
+        _runtime.MakeCurrent();
+        using var errors = new ThreadErrors();
         var address = _runtime.Scenes.ActiveScene.CreateObject("Address").AddComponent<AddressManager>();
         Assert.False(address.IsInited);
         address.Init();
         Assert.True(address.IsInited);
+        // A bare table also says its coin assets are missing; only what the track look-up says counts here.
+        int before = errors.Lines.Count;
+        Assert.Equal(scene, address.GetTrack(id));
+        Assert.Equal(logged, errors.Lines.Skip(before).Any(l => l.Contains(((int)id).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_player_track_that_cannot_be_raced_is_raced_on_the_test_track_with_its_problem_logged()
+    {
+        _runtime.MakeCurrent();
+        using var errors = new ThreadErrors();
+        var id = PlayerTrackIds.For("broken.track.json");
+        var roster = WakeDuel.Core.TrackRoster.Of(_runtime);
+        roster.Replace([.. WakeDuel.Core.TrackRoster.ShippedTracks,
+            new WakeDuel.Core.TrackEntry { Id = id, Key = "broken.track.json", SceneName = "Track_P1", Title = "broken", Problem = "no waypoints" }]);
+        var address = _runtime.Scenes.ActiveScene.CreateObject("Address").AddComponent<AddressManager>();
         Assert.Equal("Track_Test", address.GetTrack(id));
+        Assert.Contains(errors.Lines, l => l.Contains("broken.track.json", StringComparison.Ordinal) && l.Contains("no waypoints", StringComparison.Ordinal));
     }
 }
