@@ -44,8 +44,8 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, StorageFolders storage)
     {
-        // The race's music is made while the scenes load.
-        Content.Audio.MusicSynth.WarmUp();
+        // The race's sounds and music are made beside the start-up rather than in the race's load.
+        Content.Audio.RaceSoundCatalogue.WarmUp();
         using var host = new HeadlessHost(storage: storage);
         string? scene = PickScene(host.Runtime, options);
         if (scene == null) return ExitUsage;
@@ -110,9 +110,9 @@ public static class Program
         // The window takes a while to open and the menu waits for the player: time enough to
         // compile the game's code before a race first runs it.
         JitWarmUp.Start(typeof(Runtime).Assembly, typeof(Engine.Raylib.RaylibHost).Assembly, typeof(Content.Scenes.GameStart).Assembly, typeof(Program).Assembly);
-        // The same wait paints the career's pictures, so its screen opens at once.
+        // The same wait paints the career's pictures, so its screen opens at once, and makes the race's sounds.
         Content.Art.GameArt.WarmUp();
-        Content.Audio.MusicSynth.WarmUp();
+        Content.Audio.RaceSoundCatalogue.WarmUp();
         using var runtime = new Runtime(storage: storage);
         string? scene = PickScene(runtime, options);
         if (scene == null) return ExitUsage;

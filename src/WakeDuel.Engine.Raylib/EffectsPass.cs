@@ -16,6 +16,8 @@ internal static class EffectsPass
         var rendering = runtime.Rendering;
         if (rendering.ParticleSystems.Count == 0 && rendering.Trails.Count == 0) return;
         Vector3 right = camera.Transform.Right, up = camera.Transform.Up, eye = camera.Transform.Position;
+        // The waves the water shader draws at this moment, for effects that lie on the water.
+        var water = new WaterLift(rendering.Settings, (float)runtime.Time.Time);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -27,7 +29,7 @@ internal static class EffectsPass
             if (ps.ParticleCount == 0 || !camera.DrawsLayer(ps.Owner.Layer)) continue;
             uint tex = ps.Texture != null ? textures.Get(ps.Texture).Id : softDot;
             if (ps.Additive) Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
-            DrawParticles(ps, tex, right, up);
+            DrawParticles(ps, tex, right, up, water);
             if (ps.Additive) Raylib_cs.Raylib.EndBlendMode();
         }
 
@@ -37,7 +39,7 @@ internal static class EffectsPass
             var trail = trails[t];
             if (trail.PointCount < 2 || !camera.DrawsLayer(trail.Owner.Layer)) continue;
             uint tex = trail.Texture != null ? textures.Get(trail.Texture).Id : white;
-            DrawTrail(trail, tex, eye);
+            DrawTrail(trail, tex, eye, water);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -45,8 +47,9 @@ internal static class EffectsPass
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawParticles(ParticleSystem ps, uint texture, Vector3 right, Vector3 up)
+    private static void DrawParticles(ParticleSystem ps, uint texture, Vector3 right, Vector3 up, WaterLift water)
     {
+        bool ride = ps.FollowsWaterSurface;
         var particles = ps.Particles;
         bool local = !ps.SimulateInWorldSpace;
         var toWorld = local ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
@@ -62,6 +65,7 @@ internal static class EffectsPass
             float half = p.StartSize * (1f + (ps.EndSizeScale - 1f) * t) * 0.5f;
             var colour = (p.StartColor * EngineColor.Lerp(EngineColor.White, ps.EndColor, t)).ToRl();
             var centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            if (ride) centre.Y += water.At(centre);
             float a = p.Rotation * MathF.PI / 180f;
             float c = MathF.Cos(a), sn = MathF.Sin(a);
             Vector3 r, u;
@@ -86,17 +90,18 @@ internal static class EffectsPass
         Rlgl.SetTexture(0);
     }
 
-    private static void DrawTrail(TrailRenderer trail, uint texture, Vector3 eye)
+    private static void DrawTrail(TrailRenderer trail, uint texture, Vector3 eye, WaterLift water)
     {
         int n = trail.PointCount;
+        var lift = trail.FollowsWaterSurface ? water : default;
         Rlgl.CheckRenderBatchLimit(n * 4);
         // Begin first: switching the batch's mode resets its texture.
         Rlgl.Begin(Quads);
         Rlgl.SetTexture(texture);
-        Side(trail, 0, eye, out var prevA, out var prevB, out var prevColour);
+        Side(trail, 0, eye, lift, out var prevA, out var prevB, out var prevColour);
         for (int i = 1; i < n; i++)
         {
-            Side(trail, i, eye, out var a, out var b, out var colour);
+            Side(trail, i, eye, lift, out var a, out var b, out var colour);
             float v0 = (i - 1) / (float)(n - 1), v1 = i / (float)(n - 1);
             Rlgl.Color4ub(prevColour.R, prevColour.G, prevColour.B, prevColour.A);
             Corner(prevA, 0f, v0);
@@ -112,10 +117,11 @@ internal static class EffectsPass
         Rlgl.SetTexture(0);
     }
 
-    private static void Side(TrailRenderer trail, int i, Vector3 eye, out Vector3 a, out Vector3 b, out Raylib_cs.Color colour)
+    private static void Side(TrailRenderer trail, int i, Vector3 eye, WaterLift lift, out Vector3 a, out Vector3 b, out Raylib_cs.Color colour)
     {
         int n = trail.PointCount;
         var p = trail.GetPoint(i);
+        p.Y += lift.At(p);
         var along = trail.GetPoint(Math.Min(i + 1, n - 1)) - trail.GetPoint(Math.Max(i - 1, 0));
         var side = trail.Alignment == TrailAlignment.Horizontal ? Vector3.Cross(Vector3.UnitY, along) : Vector3.Cross(along, eye - p);
         side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitX;
@@ -124,6 +130,19 @@ internal static class EffectsPass
         a = p - half;
         b = p + half;
         colour = trail.ColorAt(age).ToRl();
+    }
+
+    /// <summary>
+    /// The swell's height at a point: the waves long enough for the water's grid to draw them as
+    /// they are. The short ones, which a grid of a few metres only samples, are left to the
+    /// effect's own lift above the water. Nothing without settings (a trail that does not ride them).
+    /// </summary>
+    private readonly struct WaterLift(RenderSettings? settings, float time)
+    {
+        // Shorter waves than this are drawn as their grid samples fall, not where they are.
+        private const float DrawnWavelength = 8f;
+
+        public float At(Vector3 p) => settings == null ? 0f : WaterSurface.SwellHeightAt(settings.Waves, p.X, p.Z, time, DrawnWavelength);
     }
 
     private static void Corner(Vector3 p, float u, float v)

@@ -8,7 +8,9 @@ namespace WakeDuel.Engine.Audio;
 public sealed class NullAudioDevice : IAudioDevice
 {
     private readonly Func<double> _now;
-    private readonly Dictionary<int, (double Start, float Length, float Pitch, bool Loop)> _voices = new();
+    // Room for every voice kept until a prune (at 64) and then some: a race's one-shots never grow it.
+    private readonly Dictionary<int, (double Start, float Length, float Pitch, bool Loop)> _voices = new(capacity: 160);
+    private readonly List<int> _done = new(160);
     private int _nextVoice = 1;
 
     /// <param name="now">Seconds of a clock that runs in real time (the runtime's unscaled time).</param>
@@ -65,9 +67,10 @@ public sealed class NullAudioDevice : IAudioDevice
     private void Prune()
     {
         if (_voices.Count < 64) return;
-        List<int>? done = null;
-        foreach (var id in _voices.Keys)
-            if (!IsPlaying(id)) (done ??= new List<int>()).Add(id);
-        if (done != null) foreach (int id in done) _voices.Remove(id);
+        // One list for every prune: a long race prunes many times.
+        _done.Clear();
+        foreach (var (id, _) in _voices)
+            if (!IsPlaying(id)) _done.Add(id);
+        foreach (int id in _done) _voices.Remove(id);
     }
 }

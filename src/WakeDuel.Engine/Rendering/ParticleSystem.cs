@@ -77,6 +77,12 @@ public sealed class ParticleSystem : Component
 
     public ParticleAlignment Alignment { get; set; } = ParticleAlignment.View;
 
+    /// <summary>
+    /// Each particle is drawn lifted by the height of the drawn waves where it is, so foam laid
+    /// on the water rides the swell instead of sinking under its crests.
+    /// </summary>
+    public bool FollowsWaterSurface { get; set; }
+
     public int MaxParticles
     {
         get => _maxParticles;

@@ -40,6 +40,9 @@ public sealed class TrailRenderer : Component
 
     public TrailAlignment Alignment { get; set; } = TrailAlignment.View;
 
+    /// <summary>Each point is drawn lifted by the height of the drawn waves where it is: a wake that rides the swell.</summary>
+    public bool FollowsWaterSurface { get; set; }
+
     /// <summary>The laid points plus the head that follows the object.</summary>
     public int PointCount => _count + (_hasHead ? 1 : 0);
 

@@ -22,6 +22,24 @@ public static class WaterSurface
         return h;
     }
 
+    /// <summary>
+    /// The height of the waves of at least <paramref name="minWavelength"/> metres alone: the swell
+    /// that a water grid of cells a fraction of that draws where it is, for things laid on it.
+    /// </summary>
+    public static float SwellHeightAt(IReadOnlyList<WaterWave> waves, float x, float z, float time, float minWavelength)
+    {
+        float h = 0f;
+        for (int i = 0; i < waves.Count; i++)
+        {
+            var w = waves[i];
+            if (w.Wavelength < minWavelength) continue;
+            float k = w.WaveNumber;
+            var d = w.UnitDirection;
+            h += w.Amplitude * MathF.Sin(k * (d.X * x + d.Y * z) - k * w.Speed * time + w.Phase);
+        }
+        return h;
+    }
+
     /// <summary>The unit surface normal at world (x, z).</summary>
     public static Vector3 NormalAt(IReadOnlyList<WaterWave> waves, float x, float z, float time)
     {

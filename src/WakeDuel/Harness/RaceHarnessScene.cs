@@ -20,6 +20,11 @@ public static class RaceHarnessScene
     public const string SingleName = "HarnessRace";
     public const string SplitName = "HarnessRace_Split";
     public const string FlagManName = "HarnessRace_FlagMan";
+    public const string DriverName = "HarnessRace_Driver";
+    public const string SideName = "HarnessRace_Side";
+    public const string HopsName = "HarnessRace_Hops";
+    public const string HeelName = "HarnessRace_Heel";
+    public const string SplashName = "HarnessRace_Splash";
 
     public static void Register(SceneCatalogue catalogue)
     {
@@ -31,6 +36,21 @@ public static class RaceHarnessScene
             Launch(scene, new RaceHarnessSetup { Level1 = BotLevel.Hard, Level2 = BotLevel.Hard });
             scene.Runtime.Scenes.PersistentScene.CreateObject("FlagManCloseUp").AddComponent<FlagManCloseUp>();
         });
+        // The boats up close: the driver's hands on the wheel, the roll in a turn, the landings of hops.
+        catalogue.Add(DriverName, -1, scene => Staged(scene, new BoatViewStaging { Camera = BoatViewStaging.View.Driver }));
+        catalogue.Add(SideName, -1, scene => Staged(scene, new BoatViewStaging { Camera = BoatViewStaging.View.Side }));
+        catalogue.Add(HopsName, -1, scene => Staged(scene, new BoatViewStaging { Camera = BoatViewStaging.View.Quarter, HopEvery = 3f }));
+        // The same, held still at the moment: the first deep heel of the race, the first landing.
+        catalogue.Add(HeelName, -1, scene => Staged(scene, new BoatViewStaging { Camera = BoatViewStaging.View.Stern, FreezeAt = BoatViewStaging.Moment.Heel }));
+        catalogue.Add(SplashName, -1, scene => Staged(scene,
+            new BoatViewStaging { Camera = BoatViewStaging.View.Quarter, HopEvery = 3f, FreezeAt = BoatViewStaging.Moment.Splash }));
+    }
+
+    private static void Staged(Scene scene, BoatViewStaging staging)
+    {
+        Launch(scene, new RaceHarnessSetup { Level1 = BotLevel.Hard, Level2 = BotLevel.Hard, PlayersOnAutopilot = true });
+        if (scene.Runtime.Scenes.PersistentScene.Find("BoatViewStaging") is { } old) SceneObject.Destroy(old);
+        scene.Runtime.Scenes.PersistentScene.CreateObject("BoatViewStaging").AddComponent(staging);
     }
 
     /// <summary>A launch scene that starts the race scene with <paramref name="setup"/>'s record and seed.</summary>

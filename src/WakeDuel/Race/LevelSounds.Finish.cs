@@ -4,9 +4,6 @@ namespace WakeDuel.Race;
 
 public sealed partial class LevelSounds
 {
-    public AudioClip? AudioFinishWin;
-    public AudioClip? AudioFinishLose;
-
     /// <summary>The clip last started by <see cref="PlayFinishWin"/> or <see cref="PlayFinishLose"/>.</summary>
     public AudioClip? LastFinishClip { get; private set; }
 

@@ -5,20 +5,21 @@ namespace WakeDuel.Race;
 
 public sealed partial class LevelSounds
 {
-    /// <summary>Seconds the fence sound waits before it may play again, across the whole race.</summary>
+    /// <summary>Seconds of game time after a fence sound before the next may play, across the whole race.</summary>
     public const float FenceSoundPause = 0.1f;
 
-    /// <summary>The race's own effects source: what plays when a caller brings none.</summary>
-    public AudioSource? AudioFx;
+    // Game time at which the fence may sound again: a timestamp rather than a timer task, so
+    // a fence bursting in a racing frame allocates nothing, and the pause stops it like
+    // everything in the race.
+    private double _fenceAgainAt = double.NegativeInfinity;
 
-    public AudioClip? AudioCoinCollect;
-    public AudioClip? AudioKnockingFence1;
-    public AudioClip? AudioKnockingPostBox1;
-    public AudioClip? AudioKnockingGlass1;
-    public AudioClip? AudioPrizeBox1;
+    // The frame each of the other knocks last started in. The pieces of a post box or a pane
+    // burst in the same step, each with its knock: started together, the copies add up to one
+    // knock several times as loud, which clips the mix and sounds no fuller.
+    private long _postBoxFrame = -1, _glassFrame = -1, _prizeBoxFrame = -1;
 
-    private bool _canKnockingFence1 = true;
-    private double _fenceAgainAt;
+    /// <summary>A fence sound may play now.</summary>
+    public bool CanKnockingFence1 => Time.Time >= _fenceAgainAt;
 
     /// <summary>The coin ding on <paramref name="audio"/>, or on the race's effects source.</summary>
     public void PlayCoinCollect(AudioSource? audio) => (audio ?? AudioFx)?.PlayOneShot(AudioCoinCollect);
@@ -34,28 +35,30 @@ public sealed partial class LevelSounds
                 KnockingFence1ByPause(source);
                 break;
             case KnockingItemIds.PostBox:
-                source?.PlayOneShot(AudioKnockingPostBox1);
+                OncePerFrame(source, AudioKnockingPostBox1, ref _postBoxFrame);
                 break;
             case KnockingItemIds.Glass:
-                source?.PlayOneShot(AudioKnockingGlass1);
+                OncePerFrame(source, AudioKnockingGlass1, ref _glassFrame);
                 break;
             case KnockingItemIds.PrizeBox:
-                source?.PlayOneShot(AudioPrizeBox1);
+                OncePerFrame(source, AudioPrizeBox1, ref _prizeBoxFrame);
                 break;
         }
     }
 
-    /// <summary>
-    /// The fence crack, at most once per <see cref="FenceSoundPause"/> of game time: a fence
-    /// bursting into planks would otherwise crack once per plank.
-    /// </summary>
+    private void OncePerFrame(AudioSource? source, AudioClip? clip, ref long lastFrame)
+    {
+        long frame = Time.FrameCount;
+        if (frame == lastFrame) return;
+        lastFrame = frame;
+        source?.PlayOneShot(clip);
+    }
+
+    /// <summary>The fence crack on <paramref name="audio"/> (or the race's own source), unless one played less than 0.1 s of game time ago.</summary>
     public void KnockingFence1ByPause(AudioSource? audio)
     {
-        // The pause runs on game time, so it waits out a pause of the race like any timer.
-        if (!_canKnockingFence1 && Time.Time >= _fenceAgainAt) _canKnockingFence1 = true;
-        if (!_canKnockingFence1) return;
-        _canKnockingFence1 = false;
+        if (!CanKnockingFence1) return;
         _fenceAgainAt = Time.Time + FenceSoundPause;
-        audio?.PlayOneShot(AudioKnockingFence1);
+        (audio ?? AudioFx)?.PlayOneShot(AudioKnockingFence1);
     }
 }

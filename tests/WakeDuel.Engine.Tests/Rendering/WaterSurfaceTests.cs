@@ -29,6 +29,23 @@ public class WaterSurfaceTests
             Assert.Equal(WaterSurface.HeightAt(waves, x, 3f, 0f), WaterSurface.HeightAt(waves, x + 2f, 3f, 1f), 4);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(7.3f, -12f, 3.4f)]
+    [InlineData(-31f, 5.5f, 11f)]
+    public void The_swell_is_the_long_waves_alone(float x, float z, float t)
+    {
+        var waves = new[]
+        {
+            new WaterWave(new Vector2(1f, 0.3f), 0.22f, 16f, 4.5f),
+            new WaterWave(new Vector2(-0.4f, 1f), 0.14f, 9f, 3.2f, 1.3f),
+            new WaterWave(new Vector2(0.7f, -0.6f), 0.07f, 5f, 2.4f, 2.1f),
+        };
+        Assert.Equal(WaterSurface.HeightAt(waves[..2], x, z, t), WaterSurface.SwellHeightAt(waves, x, z, t, 8f), 5);
+        Assert.Equal(WaterSurface.HeightAt(waves, x, z, t), WaterSurface.SwellHeightAt(waves, x, z, t, 0f), 5);
+        Assert.Equal(0f, WaterSurface.SwellHeightAt(waves, x, z, t, 100f));
+    }
+
     [Fact]
     public void No_more_waves_than_the_shader_draws_are_accepted()
     {

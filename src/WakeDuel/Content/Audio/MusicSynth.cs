@@ -24,20 +24,6 @@ public static class MusicSynth
     private static readonly object Gate = new();
     private static readonly AudioClip?[] Cache = new AudioClip?[3];
 
-    /// <summary>
-    /// Starts making the three loops on a background thread: the race scene asks for all three as
-    /// it is built, and a fresh process otherwise spends the first race's load synthesising them.
-    /// </summary>
-    public static void WarmUp()
-    {
-        var thread = new Thread(() =>
-        {
-            for (int i = 1; i <= Recipes.Length; i++) Loop(i);
-        })
-        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Music warm-up" };
-        thread.Start();
-    }
-
     /// <summary>Loop 1..3 (other numbers are clamped into that); made once and shared.</summary>
     public static AudioClip Loop(int number)
     {

@@ -1,4 +1,5 @@
 using WakeDuel.Engine.Audio;
+using WakeDuel.Engine.Logging;
 
 namespace WakeDuel.Content.Audio;
 
@@ -24,4 +25,41 @@ public static class RaceSoundCatalogue
         StartSounds.CountdownReady(), StartSounds.CountdownSet(), StartSounds.CountdownGo(),
         StartSounds.StartBoostGood(), StartSounds.StartBoostEarly(),
     ];
+
+    // One job per family of clips: each family synthesises under its own lock, so they run side by side.
+    // The music first: it takes the longest, and the race scene asks for all three loops as it is built.
+    private static readonly Action[] Families =
+    [
+        () => { for (int n = 1; n <= MusicSynth.Recipes.Length; n++) _ = MusicSynth.Loop(n); },
+        () => { _ = BoatEngineSound.Loop(1); _ = BoatEngineSound.Loop(2); },
+        () =>
+        {
+            _ = BoatEffectSounds.Boost(); _ = BoatEffectSounds.BadBoost();
+            foreach (bool big in (ReadOnlySpan<bool>)[false, true])
+            {
+                _ = BoatEffectSounds.Jump(big); _ = BoatEffectSounds.Crash(big); _ = BoatEffectSounds.HeelSlap(big); _ = BoatEffectSounds.Splash(big);
+            }
+            for (int step = 1; step <= 3; step++) _ = BoatEffectSounds.ComboStep(step);
+        },
+        () => { _ = KnockSounds.WoodCrack(); _ = KnockSounds.MetalClang(); _ = KnockSounds.GlassShatter(); },
+        () => { _ = RaceSounds.CoinDing(); _ = RaceSounds.Sparkle(); _ = RaceSounds.FinishWin(); _ = RaceSounds.FinishLose(); _ = RaceSounds.WrongWay(); _ = RaceSounds.Rescue(); },
+        () => { _ = StartSounds.CountdownReady(); _ = StartSounds.CountdownSet(); _ = StartSounds.CountdownGo(); _ = StartSounds.StartBoostGood(); _ = StartSounds.StartBoostEarly(); },
+    ];
+
+    /// <summary>
+    /// Synthesises every race clip and the race music on background threads, so the first race
+    /// finds them made instead of making them while it loads. A failure is logged; the clips are
+    /// then made on first use.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        try
+        {
+            Parallel.ForEach(Families, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, job => job());
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"Sound warm-up stopped early: {e.GetType().Name}: {e.Message}");
+        }
+    });
 }

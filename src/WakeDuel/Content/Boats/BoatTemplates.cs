@@ -6,8 +6,6 @@ using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Race.Boats;
 using WakeDuel.Race.Combos;
-using WakeDuel.Content.Audio;
-using WakeDuel.Engine.Audio;
 
 namespace WakeDuel.Content.Boats;
 
@@ -23,6 +21,16 @@ public static class BoatTemplates
 
     /// <summary>Size of the hull's collision box; its bottom is the body's origin.</summary>
     public static readonly Vector3 HullBoxSize = new(1.6f, 0.7f, 3.9f);
+
+    /// <summary>
+    /// Height of the water-line point over the hull's bottom. Below the bottom, so a hull resting
+    /// on the water bottom (a hair into it, as bodies rest) counts as floating; it counts as
+    /// airborne once it is this much clear of the water.
+    /// </summary>
+    public const float WaterLevelY = -0.05f;
+
+    /// <summary>Height of the landing splash points: a little under the bottom, so a hull that has just landed has them in the water.</summary>
+    public const float FallSplashY = -0.1f;
 
     private static readonly Lazy<Material> _paint = new(() => new Material("BoatPaint", Color.White));
 
@@ -65,7 +73,9 @@ public static class BoatTemplates
         box.Center = new Vector3(0f, HullBoxSize.Y * 0.5f, (style.Stations[0].Z + style.Stations[^1].Z) * 0.5f);
 
         var model = root.CreateChild("ModelRef");
-        var immersion = model.CreateChild("Immersion");
+        // The bob of the hull, the dip after a landing and the roll in a turn each turn a part of their own.
+        var bobbing = model.CreateChild("WaterBob");
+        var immersion = bobbing.CreateChild("Immersion");
         var sideSteer = immersion.CreateChild("SideSteerBody");
         var hullRenderer = sideSteer.CreateChild("Hull").AddComponent<MeshRenderer>().Set(hull, Paint);
         var seat = sideSteer.CreateChild("DriverPlacer");
@@ -81,7 +91,7 @@ public static class BoatTemplates
         wheel.HandRightTr = Anchor(wheelObj, "HandRight", new Vector3(0.17f, 0.02f, 0f));
 
         var stern = style.Stations[0];
-        root.AddComponent(new BoatAnchors
+        var anchors = root.AddComponent(new BoatAnchors
         {
             CarRenderer = hullRenderer,
             CameraTrPosition = Anchor(root, "CameraTrPosition", new Vector3(0f, 2.6f, -6.5f)),
@@ -91,29 +101,24 @@ public static class BoatTemplates
             CameraTrBuildRay = Anchor(root, "CameraTrBuildRay", new Vector3(0f, 1.2f, 0f)),
             SideSteerBodyTr = sideSteer.Transform,
             SteerWheelRef = wheel,
-            WaterLevelTr = Anchor(root, "WaterLevel", new Vector3(0f, 0.05f, 0f)),
-            WaterTrailsPlacer = Anchor(root, "WaterTrailsPlacer", new Vector3(0f, 0.02f, stern.Z)),
+            WaterLevelTr = Anchor(root, "WaterLevel", new Vector3(0f, WaterLevelY, 0f)),
+            WaterTrailsPlacer = Anchor(root, "WaterTrailsPlacer", new Vector3(0f, BoatWaterEffects.FoamLift, stern.Z)),
             BusterPlacerTr = Anchor(sideSteer, "BusterPlacer", new Vector3(0f, stern.GunwaleY + 0.2f, stern.Z + 0.25f)),
             CoinsPlacerTr = Anchor(root, "CoinsPlacer", new Vector3(0f, 1.6f, 0f)),
-            FallSplashLeftTr = Anchor(root, "FallSplashLeft", new Vector3(-0.9f, 0f, 0.2f)),
-            FallSplashRightTr = Anchor(root, "FallSplashRight", new Vector3(0.9f, 0f, 0.2f)),
-            FallSplashCenterTr = Anchor(root, "FallSplashCenter", new Vector3(0f, 0f, 1.2f)),
+            FallSplashLeftTr = Anchor(root, "FallSplashLeft", new Vector3(-0.9f, FallSplashY, 0.2f)),
+            FallSplashRightTr = Anchor(root, "FallSplashRight", new Vector3(0.9f, FallSplashY, 0.2f)),
+            FallSplashCenterTr = Anchor(root, "FallSplashCenter", new Vector3(0f, FallSplashY, 1.2f)),
             ImmersionTr = immersion.Transform,
         });
 
-        // Coins ring on a source of the boat's own; the combo counter rides along.
-        var sounds = root.AddComponent(new BoatSounds
-        {
-            EffectCombo1 = BoatEffectSounds.ComboStep(1),
-            EffectCombo2 = BoatEffectSounds.ComboStep(2),
-            EffectCombo3 = BoatEffectSounds.ComboStep(3),
-        });
-        sounds.ExternalEffectsRef = root.AddComponent(new AudioSource { Volume = 0.8f });
+        var (viewer, sounds, bob) = BoatPresentationBuilder.Furnish(root, style, anchors, bobbing.Transform);
         var combos = root.AddComponent<BoatComboCollector>();
-
         var manipulator = root.AddComponent<BoatManipulator>();
         root.AddComponent(new BoatLogic
         {
+            Viewer = viewer,
+            Sounds = sounds,
+            DecorationOnWater = bob,
             Rigid = body,
             ModelRef = model.Transform,
             Manipulator = manipulator,

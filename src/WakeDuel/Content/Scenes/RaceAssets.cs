@@ -11,8 +11,8 @@ public static class RaceAssets
     public static readonly AssetReference BoatTest = BoatTemplates.BoatTest;
     public static readonly AssetReference Boat_Runabout = BoatTemplates.Boat_Runabout;
     public static readonly AssetReference Boat_RunaboutAlter = BoatTemplates.Boat_RunaboutAlter;
-    public static readonly AssetReference Driver_Classic = new("Driver_Classic", _ => { });
-    public static readonly AssetReference Driver_HappyBoy = new("Driver_HappyBoy", _ => { });
+    public static readonly AssetReference Driver_Classic = Drivers.DriverFigures.Driver_Classic;
+    public static readonly AssetReference Driver_HappyBoy = Drivers.DriverFigures.Driver_HappyBoy;
     public static readonly AssetReference CoinAutoBunch = new("CoinAutoBunch", CoinPrefabs.BuildBunch);
 
     public static readonly AssetReference Coin1 = new("Coin1", o => CoinPrefabs.BuildCoin(o, 1, 0f));

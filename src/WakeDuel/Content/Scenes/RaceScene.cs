@@ -53,6 +53,8 @@ public static class RaceScene
         var waypoints = managers.AddComponent<WaypointManager>();
         var sounds = managers.AddComponent(new LevelSounds
         {
+            // Headroom for a fanfare or a knock over both engines and a boost.
+            AudioFx = managers.AddComponent(new Engine.Audio.AudioSource { Volume = 0.6f }),
             AudioFinishWin = RaceSounds.FinishWin(),
             AudioFinishLose = RaceSounds.FinishLose(),
             AudioCoinCollect = RaceSounds.CoinDing(),
@@ -61,7 +63,6 @@ public static class RaceScene
             AudioKnockingGlass1 = KnockSounds.GlassShatter(),
             AudioPrizeBox1 = RaceSounds.Sparkle(),
         });
-        sounds.AudioFx = managers.AddComponent(new Engine.Audio.AudioSource { Volume = 0.9f });
         var touch = managers.AddComponent<LevelTouch>();
         var touchParts = TouchControlsBuilder.Build(scene.CreateObject("TouchUI"), touch);
         var meta = managers.AddComponent<LevelMetaManager>();

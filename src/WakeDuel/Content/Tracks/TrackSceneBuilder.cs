@@ -38,6 +38,8 @@ public static partial class TrackSceneBuilder
         world.Waypoints = BuildWaypoints(root, track);
         world.PlacerBoatsBottoms = root.CreateChild("PlacerBoatsBottoms").Transform;
         world.PlacerBoats = root.CreateChild("PlacerBoats").Transform;
+        world.FallSplashPref = Boats.BoatWaterEffects.FallSplash;
+        world.FallSplashCenterPref = Boats.BoatWaterEffects.FallSplashCenter;
         BuildFinish(root, track.Finish!, pieces.FinishArch);
         BuildShores(root, pieces.Shores);
         BuildScenery(root, pieces.Plants);

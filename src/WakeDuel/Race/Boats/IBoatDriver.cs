@@ -1,4 +1,5 @@
 using WakeDuel.Tables;
+using WakeDuel.Engine.Core;
 
 namespace WakeDuel.Race.Boats;
 
@@ -11,4 +12,7 @@ public interface IBoatDriver
 
     /// <summary>The rival's driver, whom this one glances at when the boats are close.</summary>
     void SetOtherDriver(IBoatDriver? driver);
+
+    /// <summary>The figure's head, for the rival to look at; none for a figure without one.</summary>
+    Transform? GetHeadTransform();
 }

@@ -23,4 +23,10 @@ public interface IBoatSounds
     void API_SoundCrash(bool isBig);
 
     void API_SoundWaveHeel(bool isLeft);
+
+    /// <summary>The hull hit the water after a fall from high enough to be heard.</summary>
+    void API_SoundGoInWater();
+
+    /// <summary>A combo step of a player's boat: 2 and 3 have their own chimes, anything else the first.</summary>
+    void API_SoundCombo(int num);
 }

@@ -25,4 +25,7 @@ public interface IBoatViewer
 
     /// <summary>Where the booster prop sits while it flares.</summary>
     Transform? BusterPlacerTr { get; }
+
+    /// <summary>Where coin bursts won by this boat appear.</summary>
+    Transform? CoinsPlacerTr { get; }
 }

@@ -18,6 +18,8 @@ internal sealed class RecordingSounds : IBoatSounds
     public void API_SoundJump(bool isBig) => Played.Add(isBig ? "jump-big" : "jump");
     public void API_SoundCrash(bool isBig) => Played.Add(isBig ? "crash-big" : "crash");
     public void API_SoundWaveHeel(bool isLeft) => Played.Add(isLeft ? "heel-left" : "heel-right");
+    public void API_SoundGoInWater() => Played.Add("go-in-water");
+    public void API_SoundCombo(int num) => Played.Add($"combo {num}");
 }
 
 internal sealed class FakeViewer : IBoatViewer, IBoatBooster
@@ -34,6 +36,7 @@ internal sealed class FakeViewer : IBoatViewer, IBoatBooster
     public void UpdateFixedDo() { }
     public IBoatBooster? Buster => this;
     public Transform? BusterPlacerTr { get; set; }
+    public Transform? CoinsPlacerTr { get; set; }
 
     public bool IsGood { get; private set; }
     public void API_BustGood(Transform parentBody) { IsGood = true; BoosterEvents.Add("good"); }

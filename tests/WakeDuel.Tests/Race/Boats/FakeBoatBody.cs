@@ -28,6 +28,9 @@ internal sealed class FakeBoatBody : IBoatBody
     public Vector3 WorldGravity { get; set; } = new(0f, -9.81f, 0f);
     public Vector3 LastForce { get; private set; }
 
+    /// <summary>Held where it is: no force, move or fall takes it anywhere (a boat lifted by hand).</summary>
+    public bool Frozen { get; set; }
+
     public void AddForce(Vector3 force) => _force += force;
     public void AddVelocityChange(Vector3 deltaVelocity) => _deltaVelocity += deltaVelocity;
 
@@ -45,6 +48,11 @@ internal sealed class FakeBoatBody : IBoatBody
 
     public void Step(float dt)
     {
+        if (Frozen)
+        {
+            _force = _deltaVelocity = Vector3.Zero;
+            return;
+        }
         var v = Velocity + _deltaVelocity + (_force / Mass + WorldGravity) * dt;
         LastForce = _force;
         _force = _deltaVelocity = Vector3.Zero;

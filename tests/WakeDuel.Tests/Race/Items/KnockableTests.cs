@@ -114,9 +114,9 @@ public sealed class KnockableTests
         { KnockingItemIds.Fence, "Knock_Wood", 0.06f, 1 },
         { KnockingItemIds.Fence, "Knock_Wood", 0.14f, 2 },
         { KnockingItemIds.FlagManStand, "Knock_Wood", 0.04f, 1 },
-        // Metal and glass ring for every piece.
-        { KnockingItemIds.PostBox, "Knock_Metal", 0.04f, 6 },
-        { KnockingItemIds.Glass, "Knock_Glass", 0.04f, 18 },
+        // Metal and glass ring once for the pieces that burst in one frame, and again for the next item.
+        { KnockingItemIds.PostBox, "Knock_Metal", 0.04f, 2 },
+        { KnockingItemIds.Glass, "Knock_Glass", 0.04f, 2 },
     };
 
     [Theory]
