@@ -66,7 +66,8 @@ public static class CareerBench
         string summary = string.Create(CultureInfo.InvariantCulture,
             $"seed {seed}: {model.Races} races ({model.Wins} won, {model.ChampionshipWins} championship races won, {model.ChampionshipLosses} lost) " +
             $"in {seconds:0} s ({sim.Frames} frames); coins {model.Coins}, bolts {model.Bolts}, XP {model.XP} (level {model.Level}), " +
-            $"boats {string.Join(", ", model.Boats.Select(b => $"{b.Key} L{b.Value}"))}, racing {model.Racing}, cups {model.Cups.Skip(1).Sum()}");
+            $"boats {string.Join(", ", model.Boats.Select(b => $"{b.Key} L{b.Value}"))} ({model.Bought} bought, {model.Upgrades} upgrades), " +
+            $"racing {model.Racing}, cups {model.Cups.Skip(1).Sum()}");
         return new Result(summary, checks, finished && differences.Count == 0);
     }
 

@@ -45,8 +45,7 @@ public static class AutopilotChoices
     private static AutopilotGoal Boats(NavPanel_Career_Boat panel)
     {
         if (!IsCareerFree(panel.Controller)) return AutopilotGoal.Wait("the career is busy");
-        var press = AutopilotShopper.NextPress(panel, RuZuzi.DataManager.UserState);
-        return press != null ? AutopilotGoal.Press(press, "shopping") : AutopilotGoal.Press(Named(panel, "Btn_Back"), "done shopping");
+        return AutopilotShopper.Next(panel, RuZuzi.DataManager.UserState) ?? AutopilotGoal.Press(Named(panel, "Btn_Back"), "done shopping");
     }
 
     private static AutopilotGoal Bracket(NavPanel_Career_Tournament panel)

@@ -40,9 +40,11 @@ public sealed class PreferencesFuzzTests : IDisposable
         var gen = kind == "any bytes" ? bytes : lines;
         string path = Path.Combine(_folder, Preferences.FileName);
         var warnings = new List<string>();
+        // The log is the whole process's: other tests warn too, from their own threads.
         void Listen(LogLevel level, string message)
         {
-            if (level == LogLevel.Warning) warnings.Add(message);
+            if (level != LogLevel.Warning || !message.Contains(_folder, StringComparison.Ordinal)) return;
+            lock (warnings) warnings.Add(message);
         }
         var pcg = new PCG(1, 4242);
         int cases = kind == "any bytes" ? 2000 : 3000;

@@ -3,6 +3,7 @@ using WakeDuel.Core;
 using WakeDuel.Engine.Input;
 using WakeDuel.Harness;
 using WakeDuel.Menu;
+using WakeDuel.Persistence;
 using WakeDuel.Race;
 using WakeDuel.Race.Bots;
 using WakeDuel.Tables;
@@ -54,7 +55,7 @@ public sealed class AutopilotPlayerTests : CareerTestBase
     {
         OpenCareer("open");
         var mismatches = new List<string>();
-        foreach (var panel in new NavPanel[] { Navigator.PanelMain!, Bracket })
+        foreach (var panel in new NavPanel[] { Navigator.PanelMain!, Navigator.Panels[Navigator_Career.PanelIndexBoats], Bracket })
         {
             Navigator.API_SetActiveByPanel(panel);
             Host.RunFrames(2);
@@ -69,6 +70,49 @@ public sealed class AutopilotPlayerTests : CareerTestBase
                 }
         }
         Assert.True(mismatches.Count == 0, string.Join("\n", mismatches));
+    }
+
+    /// <summary>
+    /// With the coins for the second boat the player goes to the market, buys it, then upgrades
+    /// it while coins and bolts last (45000 coins and 40 bolts: the boat for 30000, then levels
+    /// 2..5 for 14500 coins and 16 bolts), each press once, and leaves; the save holds every one.
+    /// </summary>
+    [Fact]
+    public void With_the_coins_for_the_second_boat_the_player_buys_it_upgrades_it_while_it_can_and_the_save_holds_it()
+    {
+        OpenCareer("rich");
+        var player = AutopilotPlayer.Install(Runtime);
+        var purchases = new List<AutopilotPurchase>();
+        bool done = false;
+        player.Acted += goal =>
+        {
+            if (goal.Purchase is { } p) purchases.Add(p);
+            if (goal.Why == "done shopping") done = true;
+        };
+        Assert.True(Host.RunUntil(() => done, 60 * 60), $"the player never left the market; it wanted: {player.LastGoal.Why}");
+
+        var upgrade = new AutopilotPurchase(AutopilotPurchase.Kinds.Upgrade, BoatsIds.RunaboutAlter);
+        Assert.Equal([new AutopilotPurchase(AutopilotPurchase.Kinds.Buy, BoatsIds.RunaboutAlter), upgrade, upgrade, upgrade, upgrade], purchases);
+        Host.RunSeconds(1);
+        foreach (var user in new[] { User, LoadedFromDisk() })
+        {
+            Assert.Equal((500, 24, BoatsIds.RunaboutAlter), (user.Coins, user.Bolts, user.CurrentBoatId));
+            Assert.Equal((1, 5), (user.GetPlayerBoatSkillsBalance(BoatsIds.Runabout).LevelNumber, user.GetPlayerBoatSkillsBalance(BoatsIds.RunaboutAlter).LevelNumber));
+        }
+    }
+
+    /// <summary>Once its level lets it buy the second boat, the player keeps its coins for it: it does not go to the market for an upgrade.</summary>
+    [Theory]
+    [InlineData("level 1: the first boat is upgraded", 40, 2000, 6, "Upgrade Runabout")]
+    [InlineData("level 2: saving for the second boat", 700, 29999, 40, null)]
+    [InlineData("level 2, the price reached", 700, 30000, 0, "Buy RunaboutAlter")]
+    [InlineData("an upgrade without its bolts", 40, 2000, 1, null)]
+    public void The_player_saves_up_for_a_boat_its_level_allows(string what, int xp, int coins, int bolts, string? expected)
+    {
+        var user = UserStateData.DefaultUser();
+        (user.XP, user.Coins, user.Bolts) = (xp, coins, bolts);
+        var plan = AutopilotShopper.Plan(user);
+        Assert.True(expected == (plan is { } p ? $"{p.Kind} {p.Boat}" : null), $"{what}: planned {plan}");
     }
 
     [Fact]

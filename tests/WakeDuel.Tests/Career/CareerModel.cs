@@ -25,7 +25,7 @@ public sealed class CareerModel
     /// <summary>Cups won, by championship number (1..6).</summary>
     public readonly int[] Cups = new int[Balance.Career.TournamentCount + 1];
 
-    public int Races, Wins, ChampionshipWins, ChampionshipLosses, Bought;
+    public int Races, Wins, ChampionshipWins, ChampionshipLosses, Bought, Upgrades;
     public int CoinsCredited, BoltsCredited, XpCredited;
     public float BestWinTime = float.MaxValue;
 
@@ -134,6 +134,7 @@ public sealed class CareerModel
         Coins -= cost.Coins;
         Bolts -= cost.Bolts;
         Boats[boat] = level + 1;
+        Upgrades++;
     }
 
     /// <summary>The player chose <paramref name="boat"/> to race with.</summary>
