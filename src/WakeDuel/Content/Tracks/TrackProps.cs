@@ -27,8 +27,18 @@ public static class TrackProps
     private static readonly Lazy<Mesh> _buoyYellow = new(() => BuildBuoy(P.Yellow, "BuoyYellow"));
     private static readonly Lazy<Mesh> _prizeBox = new(BuildPrizeBox);
     private static readonly Lazy<Mesh> _boostPad = new(BuildBoostPad);
-    private static readonly Lazy<Mesh> _ramp = new(() => Wedge("Ramp", 5f, 7f, 1.5f, P.Orange, P.White));
-    private static readonly Lazy<Mesh> _springboard = new(() => Wedge("Springboard", 3f, 3.5f, 1.3f, P.Red, P.Yellow));
+    private static readonly Lazy<Mesh> _ramp = new(() => Wedge("Ramp", RampSize.X, RampSize.Y, RampSize.Z, P.Orange, P.White));
+    private static readonly Lazy<Mesh> _springboard = new(() => Wedge("Springboard", SpringboardSize.X, SpringboardSize.Y, SpringboardSize.Z, P.Red, P.Yellow));
+
+    /// <summary>Width, length and height of the jump ramp's wedge, metres.</summary>
+    public static readonly Vector3 RampSize = new(5f, 7f, 1.5f);
+
+    /// <summary>Width, length and height of the springboard's wedge, metres.</summary>
+    public static readonly Vector3 SpringboardSize = new(3f, 3.5f, 1.3f);
+
+    /// <summary>How deep a wedge's front edge lies under the water.</summary>
+    public const float WedgeSink = 0.3f;
+
     private static readonly Lazy<Mesh> _pontoon = new(BuildPontoon);
     private static readonly Lazy<Mesh> _hut = new(BuildHut);
     private static readonly Lazy<Mesh> _lighthouse = new(BuildLighthouse);
@@ -136,18 +146,18 @@ public static class TrackProps
     private static Mesh Wedge(string name, float width, float length, float height, Color main, Color stripe)
     {
         float hw = width / 2f, hl = length / 2f;
-        var a = new Vector3(-hw, -0.3f, -hl); var b = new Vector3(hw, -0.3f, -hl);
-        var c = new Vector3(-hw, -0.3f, hl); var d = new Vector3(hw, -0.3f, hl);
+        var a = new Vector3(-hw, -WedgeSink, -hl); var b = new Vector3(hw, -WedgeSink, -hl);
+        var c = new Vector3(-hw, -WedgeSink, hl); var d = new Vector3(hw, -WedgeSink, hl);
         var e = new Vector3(-hw, height, hl); var f = new Vector3(hw, height, hl);
         var positions = new[] { a, b, c, d, e, f };
         int[] tris = { 0, 4, 1, 1, 4, 5, 2, 3, 4, 3, 5, 4, 0, 2, 4, 1, 5, 3, 0, 1, 2, 1, 3, 2 };
         var body = new Mesh(name + "Body", positions, tris);
         var parts = new List<MeshPart> { new(MeshBuilder.Faceted(body), Matrix4x4.Identity, main) };
-        float slope = MathF.Atan2(height + 0.3f, length);
+        float slope = MathF.Atan2(height + WedgeSink, length);
         for (int k = 1; k <= 3; k++)
         {
             float t = k / 4f;
-            var at = new Vector3(0, -0.3f + (height + 0.3f) * t + 0.03f, -hl + length * t);
+            var at = new Vector3(0, -WedgeSink + (height + WedgeSink) * t + 0.03f, -hl + length * t);
             parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(width * 0.98f, 0.05f, 0.4f)), at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope), Vector3.One, stripe));
         }
         return MeshBuilder.Merge(name, parts.ToArray());

@@ -31,6 +31,8 @@ public static partial class TrackSceneBuilder
         Func<SceneObject, TrackItemSlot, SceneObject?>? build = null)
     {
         var holder = items.CreateChild(name);
+        // The wedges have no body yet: boats driving onto them are shown riding their slopes.
+        var rides = kind is TrackItemKind.Ramp or TrackItemKind.Springboard ? holder.AddComponent<BoatsRideRamps>() : null;
         for (int i = 0; i < list.Count; i++)
         {
             var p = list[i];
@@ -43,6 +45,8 @@ public static partial class TrackSceneBuilder
             slot.Value = p.Value;
             slot.Index = i;
             if (kind == TrackItemKind.Knockable && Enum.TryParse<KnockingItemIds>(p.Kind, out var id)) slot.ItemType = id;
+            if (kind == TrackItemKind.BoostPad) CalmWaterUnder(o, p.Scale);
+            rides?.Add(o.Transform, kind == TrackItemKind.Ramp ? TrackProps.RampSize : TrackProps.SpringboardSize, TrackProps.WedgeSink);
             if (build != null)
             {
                 slot.Look = build(o, slot);
@@ -58,6 +62,15 @@ public static partial class TrackSceneBuilder
             }
         }
     }
+
+    /// <summary>The boost pad's half diagonal, metres, at scale 1.</summary>
+    public const float BoostPadReach = 3.3f;
+
+    // A pad lies flat on the water, lower than the wave crests: the water under it and round it
+    // lies down. The water's vertices stand a cell apart, so the flat patch reaches a cell past
+    // the pad for the surface between them to be flat across the pad too.
+    private static void CalmWaterUnder(SceneObject pad, float scale) =>
+        pad.AddComponent(new WaterCalm { Radius = BoostPadReach * scale + WaterMeshBuilder.Cell, Falloff = WaterMeshBuilder.Cell });
 
     // Spread the coins' spin and the boxes' bobbing over their cycle, the same on every load.
     private static float Phase(int index) => index * 0.618034f % 1f;
@@ -99,6 +112,7 @@ public static partial class TrackSceneBuilder
     private static void BuildDecorations(SceneObject root, TrackFile track)
     {
         var holder = root.CreateChild("Decorations");
+        var buoys = holder.AddComponent<BuoysGiveWay>();
         foreach (var line in track.BuoyLines)
         {
             var a = TrackVectors.Point(line.From);
@@ -106,7 +120,7 @@ public static partial class TrackSceneBuilder
             for (int k = 0; k < line.Count; k++)
             {
                 float t = line.Count == 1 ? 0.5f : k / (float)(line.Count - 1);
-                Prop(holder, k % 2 == 0 ? TrackProps.BuoyRed : TrackProps.BuoyWhite, Vector3.Lerp(a, b, t), 0f, 1f);
+                buoys.Add(Prop(holder, k % 2 == 0 ? TrackProps.BuoyRed : TrackProps.BuoyWhite, Vector3.Lerp(a, b, t), 0f, 1f).Transform);
             }
         }
         foreach (var d in track.Decorations)
@@ -115,9 +129,9 @@ public static partial class TrackSceneBuilder
             switch (d.Kind)
             {
                 case "buoy":
-                case "buoyRed": Prop(holder, TrackProps.BuoyRed, at, d.Yaw, d.Scale); break;
-                case "buoyWhite": Prop(holder, TrackProps.BuoyWhite, at, d.Yaw, d.Scale); break;
-                case "buoyYellow": Prop(holder, TrackProps.BuoyYellow, at, d.Yaw, d.Scale); break;
+                case "buoyRed": buoys.Add(Prop(holder, TrackProps.BuoyRed, at, d.Yaw, d.Scale).Transform); break;
+                case "buoyWhite": buoys.Add(Prop(holder, TrackProps.BuoyWhite, at, d.Yaw, d.Scale).Transform); break;
+                case "buoyYellow": buoys.Add(Prop(holder, TrackProps.BuoyYellow, at, d.Yaw, d.Scale).Transform); break;
                 case "pontoon": Solid(Prop(holder, TrackProps.Pontoon, at, d.Yaw, d.Scale), new Vector3(10f, 1.2f, 3.2f), new Vector3(0, 0.3f, 0)); break;
                 case "jetty": Solid(Prop(holder, TrackProps.Pontoon, at, d.Yaw, d.Scale * 1.4f), new Vector3(10f, 1.2f, 3.2f), new Vector3(0, 0.3f, 0)); break;
                 case "hut": Prop(holder, TrackProps.Hut, at, d.Yaw, d.Scale); break;

@@ -31,6 +31,7 @@ public partial class BoatLogic
         // The touch boost button is player one's: a rival's attempt must not take it away.
         if (_playerControls == ControlIds.Player1) RaceHooks?.HideTouchBust();
 
+        StartBoostInTime = states.ReadySetGoStates.IsTimeToBust;
         if (!states.ReadySetGoStates.IsTimeToBust)
         {
             Viewer?.Buster?.API_BustBad();
@@ -43,6 +44,9 @@ public partial class BoatLogic
         if (placer != null) Viewer!.Buster?.API_BustGood(placer);
         if (_isPlayer) RaceHooks?.OnPlayerStartBust(this);
     }
+
+    /// <summary>How the one start-boost attempt went: null before it, true in the window, false too early.</summary>
+    public bool? StartBoostInTime { get; private set; }
 
     /// <summary>Starts a jump; false while one is still in the air.</summary>
     public bool API_Jump(JumpStyles jumpStyle)
