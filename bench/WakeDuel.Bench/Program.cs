@@ -12,6 +12,7 @@ public static class BenchProgram
         ["soak"] = ("a hundred seeded headless races over both bot modes and all levels, checked for faults", SoakBench.Run),
         ["sweep"] = ("random damage to a real save slot: wrong loads, mixed saves, lost files and careers", SaveSweepBench.Run),
         ["reload"] = ("the quick race scene raced again and again headless: the managed heap after each race", ReloadBench.Run),
+        ["career"] = ("whole careers played through the screens, from a new save to the sixth cup, each save checked against a model", CareerBench.Run),
         ["steer"] = ("how far the player's boat turns for a tap and a hold of a steering key, per steering response", SteerBench.Run),
         ["duels"] = ("the seeded bot duel table of every shipped track, races side by side", DuelTableBench.Run),
         ["sounds"] = ("the synthesised race sounds: time to make them, their levels, each as a WAV, and a few mixes", SoundBench.Run),

@@ -57,7 +57,7 @@ public static class Program
             // Each race's summary line goes to standard output too, for scripts and soak runs.
             Content.Scenes.GameStart.SetRaceSummariesOnStandardOutput(true);
             if (options.Races > 0)
-                host.Runtime.Scenes.PersistentScene.CreateObject("RaceRepeater").AddComponent(new RaceRepeater { SceneName = scene, Races = options.Races });
+                host.Runtime.Scenes.PersistentScene.CreateObject("RaceRepeater").AddComponent(RaceRepeater.For(scene, options));
             host.Runtime.Scenes.LoadScene(scene);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             long allocated;
@@ -134,7 +134,7 @@ public static class Program
         return Engine.Raylib.RaylibHost.Run(runtime, host, rt =>
         {
             if (options.Races > 0)
-                rt.Scenes.PersistentScene.CreateObject("RaceRepeater").AddComponent(new RaceRepeater { SceneName = scene, Races = options.Races });
+                rt.Scenes.PersistentScene.CreateObject("RaceRepeater").AddComponent(RaceRepeater.For(scene, options));
             rt.Scenes.LoadScene(scene);
         });
     }
@@ -144,6 +144,7 @@ public static class Program
         RecordAnalytics(runtime);
         string first = DesktopScenes.Register(runtime);
         Content.Scenes.GameStart.SetAutopilot(options.Autopilot);
+        if (options.Autopilot) Content.Scenes.GameStart.StartAutopilotPlayer(runtime);
         if (options.Track != null && !Content.Scenes.GameStart.UseTrack(runtime, options.Track, out string problem))
         {
             Console.Error.WriteLine($"WakeDuel: {problem}.");

@@ -8,7 +8,9 @@ namespace WakeDuel.Desktop;
 /// <summary>
 /// Races the quick race again and again (<c>--races N</c>). Under the autopilot the results
 /// panel presses "Again" by itself; should nothing start a new race within
-/// <see cref="RestartSeconds"/> of the end, the race scene is loaded afresh. After each race the
+/// <see cref="RestartSeconds"/> of the end, the race scene is loaded afresh. Started on the
+/// menu or the career, the unattended player starts every race through the screens itself
+/// and nothing is loaded for it: the repeater only counts. After each race the
 /// working set is printed, after the last (once its results are saved) the game quits. Races run at <see cref="Speed"/>× so a
 /// soak of ten stays short; the physics keeps its fixed step, so they are the same races, sooner.
 /// Each race's line also gives the longest time a boat still racing stood still (under
@@ -21,6 +23,16 @@ public sealed class RaceRepeater : Component
 
     public required string SceneName { get; init; }
     public required int Races { get; init; }
+
+    /// <summary>Loads <see cref="SceneName"/> again when no race follows the last one in time.</summary>
+    public bool Restarts { get; init; } = true;
+
+    public static RaceRepeater For(string scene, LaunchOptions options) => new()
+    {
+        SceneName = scene,
+        Races = options.Races,
+        Restarts = !(options.Autopilot && Content.Scenes.GameStart.PlayerStartsRaces(scene)),
+    };
 
     private int _done;
     private bool _quitWhenSaved;
@@ -59,7 +71,7 @@ public sealed class RaceRepeater : Component
             if (_done >= Races) _quitWhenSaved = true;
             return;
         }
-        if (_endedAt >= 0 && ReferenceEquals(states, _endedRace) && _clock.Elapsed.TotalSeconds - _endedAt > RestartSeconds)
+        if (Restarts && _endedAt >= 0 && ReferenceEquals(states, _endedRace) && _clock.Elapsed.TotalSeconds - _endedAt > RestartSeconds)
         {
             _endedAt = -1;
             Runtime.Scenes.LoadScene(SceneName);

@@ -22,6 +22,9 @@ internal sealed class GameRootState
     public bool IsLoadedAny;
     public DataManager.Slots GameSlot = DataManager.Slots.AutoSave;
 
+    /// <summary>Save workers started and not yet finished; written from the workers, so only through <see cref="Interlocked"/>.</summary>
+    public int SaveWorkersRunning;
+
     public LoaderSceneUI? Loader;
     public CanvasLoadingUI? LoaderCanvas;
 

@@ -57,6 +57,12 @@ public static partial class RuZuzi
             return done => data.SaveGameTracksOnly(done);
         }, callback, "QRT tracks save");
 
+    /// <summary>
+    /// Save workers of this game still writing. An unattended run that must replay frame for
+    /// frame waits for them before its next frame, so a save always reports in the same frame.
+    /// </summary>
+    public static int SaveWorkersRunning => Volatile.Read(ref GameRootState.Current.SaveWorkersRunning);
+
     private static IEnumerator SaveOnWorker(Func<Action<Action<bool>?>> prepare, Action<bool>? callback, string threadName)
     {
         yield return WaitForEndOfFrame.Instance;
@@ -65,7 +71,9 @@ public static partial class RuZuzi
         var save = prepare();
         // Each call has its own flag pair: two saves in flight never read each other's result.
         var flags = new SaveWorkerFlags();
-        var worker = new Thread(() => RunSave(save, flags)) { Name = threadName, IsBackground = false };
+        var state = GameRootState.Current;
+        var worker = new Thread(() => RunSave(save, flags, state)) { Name = threadName, IsBackground = false };
+        Interlocked.Increment(ref state.SaveWorkersRunning);
         try
         {
             worker.Start();
@@ -74,13 +82,14 @@ public static partial class RuZuzi
         {
             Log.Error($"The save thread could not start: {e.Message}");
             flags.Publish(false);
+            Interlocked.Decrement(ref state.SaveWorkersRunning);
         }
 
         while (!flags.IsDid) yield return null;
         callback?.Invoke(flags.IsSuccResult);
     }
 
-    private static void RunSave(Action<Action<bool>?> save, SaveWorkerFlags flags)
+    private static void RunSave(Action<Action<bool>?> save, SaveWorkerFlags flags, GameRootState state)
     {
         try
         {
@@ -91,6 +100,10 @@ public static partial class RuZuzi
             // A throwing save must still report, or the scene would wait for it forever.
             Log.Error($"Save failed on the worker thread: {e}");
             flags.Publish(false);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref state.SaveWorkersRunning);
         }
     }
 }

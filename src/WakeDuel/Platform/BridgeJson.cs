@@ -43,10 +43,15 @@ internal static class BridgeJson
         }
         catch (JsonException e)
         {
-            Log.Warn($"Bridge reply {reply} is not valid JSON ({e.Message}); using defaults.");
+            Log.Warn($"Bridge reply {reply} is not valid JSON ({Shorten(e.Message)}); using defaults.");
             return unreadable();
         }
     }
+
+    /// <summary>Most characters of a parser's message kept in the log: it quotes the reply's own text, which is the platform's and may run long.</summary>
+    public const int MaxQuotedChars = 200;
+
+    private static string Shorten(string message) => message.Length <= MaxQuotedChars ? message : message[..MaxQuotedChars] + "…";
 
     internal static string Kind(JsonValueKind kind) => kind switch
     {

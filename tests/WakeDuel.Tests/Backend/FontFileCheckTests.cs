@@ -98,14 +98,45 @@ public class FontFileCheckTests
         var damage = Gen.Select(Gen.Int[12, font.Length], new GenArray<int>(Gen.Int[0, font.Length - 1])[1, 12], new GenArray<byte>(Gen.Byte)[12]);
         SeededFuzz.Run(damage, 3000, 20261225, c =>
         {
-            var (cut, places, values) = c;
-            var data = font[..cut];
-            for (int i = 0; i < places.Length; i++)
-                data[places[i] % (i % 2 == 0 ? Math.Min(cut, 12 + 16 * 22) : cut)] = values[i];
+            var data = DamagedCopy(font, c);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             Passes(data, out string? problem);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(problem == null || problem.Length > 0);
+            Assert.True(allocated < CheckAllocationBound, $"the check took {allocated} bytes");
         }, c => $"cut at {c.Item1}, bytes at {string.Join(",", c.Item2)}");
         SeededFuzz.Run(new GenArray<byte>(Gen.Byte)[0, 2000], 2000, 7, bytes => Assert.False(Passes(bytes, out _)), b => $"{b.Length} random bytes");
+
+        // The way the game opens a font the player names: from its file.
+        string folder = Path.Combine(Path.GetTempPath(), "wd-fontfuzz-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = Path.Combine(folder, "damaged.ttf");
+            SeededFuzz.Run(damage, 300, 1225, c =>
+            {
+                var data = DamagedCopy(font, c);
+                File.WriteAllBytes(path, data);
+                byte[]? read = FontFileCheck.ReadChecked(path, Codepoints, FontLibrary.LargestSize, out string? problem);
+                Assert.Equal(Passes(data, out _), read != null);
+                Assert.True(read != null || !string.IsNullOrEmpty(problem));
+            }, c => $"cut at {c.Item1}, bytes at {string.Join(",", c.Item2)}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The check reads a file already in memory; walking its tables costs little beside it, however the tables lie.</summary>
+    private const long CheckAllocationBound = 4 << 20;
+
+    private static byte[] DamagedCopy(byte[] font, (int Cut, int[] Places, byte[] Values) c)
+    {
+        var data = font[..c.Cut];
+        for (int i = 0; i < c.Places.Length; i++)
+            data[c.Places[i] % (i % 2 == 0 ? Math.Min(c.Cut, 12 + 16 * 22) : c.Cut)] = c.Values[i];
+        return data;
     }
 
     private static byte[] RandomBytes(int seed, int count)

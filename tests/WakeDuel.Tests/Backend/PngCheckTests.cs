@@ -75,14 +75,47 @@ public class PngCheckTests
         var damage = Gen.Select(new GenArray<int>(Gen.Int[0, good.Length - 1])[1, 6], new GenArray<byte>(Gen.Byte)[6], Gen.Int[0, good.Length]);
         SeededFuzz.Run(damage, 4000, 4242, c =>
         {
-            var (places, values, cut) = c;
-            var data = good[..cut];
-            for (int i = 0; i < places.Length; i++)
-                if (places[i] < data.Length) data[places[i]] = values[i];
-            if (PngCheck.TryReadHeader(data, out int w, out int h, out string? problem))
+            var data = Damaged(good, c);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool read = PngCheck.TryReadHeader(data, out int w, out int h, out string? problem);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (read)
                 Assert.True(w >= 1 && h >= 1 && (long)w * h <= PngCheck.MaxPixels && w <= PngCheck.MaxSide && h <= PngCheck.MaxSide);
             else
                 Assert.False(string.IsNullOrEmpty(problem));
+            // Whatever size the header claims, judging it costs no more than the message saying why.
+            Assert.True(allocated < 64 << 10, $"reading the header took {allocated} bytes");
         }, c => $"cut {c.Item3}, bytes at {string.Join(",", c.Item1)}");
+
+        // And from a file, as --check-image and the screenshot check open it: a picture of any
+        // claimed size costs its file's bytes and nothing more before it is judged.
+        string path = Path.Combine(Path.GetTempPath(), "wd-pngfuzz-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            SeededFuzz.Run(damage, 300, 4343, c =>
+            {
+                byte[] file = [.. Damaged(good, c), .. new byte[64 << 10]];
+                File.WriteAllBytes(path, file);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                byte[]? bytes = PngCheck.ReadChecked(path, out _, out _, out string? problem);
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                // Judged as the same bytes in memory would be: the padding can complete a header cut short.
+                Assert.Equal(PngCheck.TryReadHeader(file, out _, out _, out _), bytes != null);
+                Assert.True(bytes != null || !string.IsNullOrEmpty(problem));
+                Assert.True(allocated < 1 << 20, $"reading a file of {file.Length} bytes took {allocated}");
+            }, c => $"cut {c.Item3}, bytes at {string.Join(",", c.Item1)}");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static byte[] Damaged(byte[] good, (int[] Places, byte[] Values, int Cut) c)
+    {
+        var data = good[..c.Cut];
+        for (int i = 0; i < c.Places.Length; i++)
+            if (c.Places[i] < data.Length) data[c.Places[i]] = c.Values[i];
+        return data;
     }
 }

@@ -48,6 +48,9 @@ public sealed class PackFileTests : IDisposable
         Assert.True(KoLanguageBuilder.BuildPack(path));
     }
 
+    /// <summary>Enough for any pack the cases make (at most a few hundred bytes) many times over: a loader that grows with damage trips it.</summary>
+    private const long PackAllocationBound = 1 << 20;
+
     [Fact]
     public void Any_pack_bytes_load_or_are_refused_and_never_throw()
     {
@@ -55,20 +58,27 @@ public sealed class PackFileTests : IDisposable
         var packs = new GenArray<string>(pieces)[0, 40].Select(p => string.Concat(p));
         SeededFuzz.Run(packs, 3000, 31337, text =>
         {
-            var table = new LanguageTable(GameLanguages.English, false, false);
-            int damaged = table.ReadFromText(text, "fuzz");
-            Assert.InRange(damaged, 0, text.Split('\n').Length);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // The way the game opens a pack: by its resource path, through the table's reader.
+            var table = new LanguageTable(GameLanguages.English, withLoad: true, withLog: false, readResource: _ => text);
+            Assert.False(table.IsFileNotFound);
+            Assert.InRange(new LanguageTable(GameLanguages.English, false, false).ReadFromText(text, "fuzz"), 0, text.Split('\n').Length);
             LanguageTable.IsPackFile(Encoding.UTF8.GetBytes(text), out _);
             foreach (var entry in table.Table)
             {
                 Assert.DoesNotContain('\t', entry.Key.Split(LanguageTable.KeySeparator)[0]);
                 TextFormat.TryFormat(entry.Value, out _, "Ann", 2);
             }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated < PackAllocationBound, $"{allocated} bytes for a pack of {text.Length} characters");
         }, t => $"\"{t.Replace("\t", "\\t").Replace("\n", "\\n")}\"");
         SeededFuzz.Run(new GenArray<byte>(Gen.Byte)[0, 600], 2000, 99, bytes =>
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             LanguageTable.IsPackFile(bytes, out _);
-            new LanguageTable(GameLanguages.English, false, false).ReadFromText(Encoding.UTF8.GetString(bytes), "fuzz");
+            new LanguageTable(GameLanguages.English, withLoad: true, withLog: false, readResource: _ => Encoding.UTF8.GetString(bytes));
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated < PackAllocationBound, $"{allocated} bytes for a pack of {bytes.Length} bytes");
         }, b => $"{b.Length} bytes");
     }
 

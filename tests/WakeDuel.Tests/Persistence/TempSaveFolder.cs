@@ -19,9 +19,14 @@ internal sealed class TempSaveFolder : IDisposable
         Log.ToConsole = false;
     }
 
-    public TempSaveFolder()
+    // Memory-backed where the system has one: for tests that write thousands of slots, whose
+    // flushes to disk would take nearly all their time.
+    private static readonly string MemoryRoot = Directory.Exists("/dev/shm")
+        ? Path.Combine("/dev/shm", "wakeduel-tests-" + Environment.ProcessId) : Root;
+
+    public TempSaveFolder(bool inMemory = false)
     {
-        Folder = Path.Combine(Root, Guid.NewGuid().ToString("N"));
+        Folder = Path.Combine(inMemory ? MemoryRoot : Root, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Storage = new LocalSystems(Folder, Folder);
     }
@@ -60,5 +65,11 @@ internal sealed class TempSaveFolder : IDisposable
     {
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
+        // Memory is not cleared at the next boot's leisure like the temporary folder: leave nothing there.
+        if (MemoryRoot != Root && Folder.StartsWith(MemoryRoot, StringComparison.Ordinal))
+        {
+            try { Directory.Delete(MemoryRoot); }
+            catch (IOException) { }
+        }
     }
 }

@@ -25,6 +25,7 @@ public sealed class ReplyDecodingTests
         { "a bare string", nameof(SDK.OnInit), "\"isSucc\"", "OnInit False '' ''" },
         { "nested too deep", nameof(SDK.OnInit), "{\"isSucc\":true,\"x\":" + Nested(100) + "}", "OnInit False '' ''" },
         { "trailing garbage", nameof(SDK.OnInit), "{\"isSucc\":true} {", "OnInit False '' ''" },
+        { "a long broken word, which the parser quotes", nameof(SDK.OnInit), "{\"isSucc\":t" + new string('x', 2000) + "}", "OnInit False '' ''" },
         { "over the size limit", nameof(SDK.OnInit), "{\"isSucc\":true,\"pad\":\"" + new string('x', BridgeJson.MaxReplyChars) + "\"}", "OnInit False '' ''" },
         // leaderboard
         { "1e12", nameof(SDK.OnGetLeaderboardScorePlayer), "{\"id\":\"BestMan\",\"rank\":1e12,\"score\":7}", "OnGetLeaderboardScorePlayer BestMan error=False rank=0 score=7 player='' ''" },

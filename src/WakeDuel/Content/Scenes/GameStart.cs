@@ -41,6 +41,16 @@ public static class GameStart
     /// <summary>A bot drives the players' boats too and the results start the next race, so whole races run unattended.</summary>
     public static void SetAutopilot(bool on) => BotDrivers.Autopilot = BotDrivers.PressesAgain = on;
 
+    /// <summary>
+    /// The unattended player of <c>--autopilot</c>: from the main menu it takes the career and
+    /// plays it through the screens, the autopilot at the wheel in its races.
+    /// </summary>
+    public static void StartAutopilotPlayer(Runtime runtime) => AutopilotPlayer.Install(runtime);
+
+    /// <summary>Whether, started on <paramref name="scene"/>, the unattended player starts each race itself (through the menus and the career).</summary>
+    public static bool PlayerStartsRaces(string scene) =>
+        string.Equals(scene, GameScenes.MainMenu, StringComparison.Ordinal) || string.Equals(scene, CareerLaunch, StringComparison.Ordinal);
+
     /// <summary>Each race's summary line is printed on standard output as well as logged (headless runs).</summary>
     public static void SetRaceSummariesOnStandardOutput(bool on) => Race.RaceSummary.ToStandardOutput = on;
 

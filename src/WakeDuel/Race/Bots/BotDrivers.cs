@@ -14,6 +14,7 @@ public static class BotDrivers
     {
         public bool Autopilot;
         public bool PressesAgain;
+        public Func<BoatLogic, BoatManipulatorCMD>? Driver;
     }
 
     private static Settings Current => RuntimeServices.OfCurrent(static () => new Settings());
@@ -36,11 +37,21 @@ public static class BotDrivers
         set => Current.PressesAgain = value;
     }
 
+    /// <summary>
+    /// Who takes a player's seat under the autopilot: the game's bot unless an unattended player
+    /// brings a driver of its own. The switch belongs to the game running on this thread.
+    /// </summary>
+    public static Func<BoatLogic, BoatManipulatorCMD>? Driver
+    {
+        get => Current.Driver;
+        set => Current.Driver = value;
+    }
+
     /// <summary>Hands a player's boat to a bot; false for computer boats and boats without controls.</summary>
     public static bool ApplyAutopilot(BoatLogic? boat)
     {
         if (boat == null || !boat.IsPlayer() || boat.Manipulator == null) return false;
-        boat.Manipulator.SetController(new BoatManipulatorCMD_Bot_v5());
+        boat.Manipulator.SetController(Current.Driver?.Invoke(boat) ?? new BoatManipulatorCMD_Bot_v5());
         Log.Info($"Автопилот ведёт лодку '{boat.Name}'.");
         return true;
     }

@@ -125,9 +125,10 @@ public static class TrackFileReader
     private static string FieldOf(JsonException e)
     {
         string? path = e.Path;
-        if (string.IsNullOrEmpty(path) || path == "$")
-            return e.LineNumber is { } line ? $"(line {line + 1})" : "(file)";
-        return path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path.TrimStart('$');
+        string field = string.IsNullOrEmpty(path) ? "" : path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path.TrimStart('$');
+        // A property with an empty name ("": 1) leaves nothing of the path to name: its line does.
+        if (field.Length == 0) return e.LineNumber is { } line ? $"(line {line + 1})" : "(file)";
+        return field;
     }
 
     private static string Describe(JsonException e)

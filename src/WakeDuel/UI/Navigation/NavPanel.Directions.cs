@@ -31,39 +31,42 @@ public partial class NavPanel
         var b = _btnActive;
         if (IsDisabled || b == null) return;
         if (b.TakesDirection(d)) return;
+        var target = FindStep(b, d, out bool fromPlaceholder);
+        if (target != null) API_SetActiveByBtn(target);
+        else if (!fromPlaceholder) b.AnimShake_Side(ShakeDirection(d));
+    }
 
+    /// <summary>
+    /// Where the highlight would go from <paramref name="from"/> with a move in
+    /// <paramref name="d"/>, without moving it: null when the button would take the key itself
+    /// or there is nowhere to go. Lets an unattended player plan its way to a button.
+    /// </summary>
+    public NavButton? StepFrom(NavButton from, NavDirection d) => from.TakesDirection(d) ? null : FindStep(from, d, out _);
+
+    private NavButton? FindStep(NavButton b, NavDirection d, out bool fromPlaceholder)
+    {
+        fromPlaceholder = false;
         var n = b.GetNeighbor(d);
         if (n != null && !n.IsFake && NavButtonsRouter.IsUsable(n))
         {
-            if (n.Router == null)
-            {
-                API_SetActiveByBtn(n);
-                return;
-            }
+            if (n.Router == null) return n;
             var entry = n.Router.GetSelfIncomeButton(b.RouteKey, notFake: true);
-            if (entry != null)
-            {
-                API_SetActiveByBtn(entry);
-                return;
-            }
+            if (entry != null) return entry;
         }
 
         if (b.Router != null)
         {
             var t = b.Router.GetNeighbor(d, b.RouteKey, notFake: true);
-            if (t != null)
-            {
-                API_SetActiveByBtn(t);
-                return;
-            }
+            if (t != null) return t;
         }
 
         if (b.IsFake)
         {
-            API_SetActiveByIndex(DefaultButtonIndex == 0 ? 1 : DefaultButtonIndex);
-            return;
+            // A placeholder hands the highlight to the default button; with none in range nothing moves, and nothing shakes.
+            fromPlaceholder = true;
+            int index = DefaultButtonIndex == 0 ? 1 : DefaultButtonIndex;
+            return index >= 0 && index < Buttons.Count ? Buttons[index] : null;
         }
-
-        b.AnimShake_Side(ShakeDirection(d));
+        return null;
     }
 }

@@ -23,6 +23,8 @@ public class TrackFileReaderTests
         { "\"maxSpeed\": 0,", "\"maxSpeed\": \"fast\",", "waypoints[0].maxSpeed" },
         { "\"maxSpeed\": 0,", "\"maxSpeeed\": 0,", "waypoints[0]" },
         { "\"waterBottom\": 0,", "\"waterBottom\": 0,,", "(line 4)" },
+        // A member with no name leaves no field to name: its line says where.
+        { "\"waterBottom\": 0,", "\"waterBottom\": 0, \"\": 1,", "(line 4)" },
         { "\"maxSpeed\": 0,", "\"maxSpeed\": 0,,", "waypoints[0]" },
         { "\"nextWeight2\": 40,", "\"nextWeight2\": 40.5,", "waypoints[0].nextWeight2" },
     };
