@@ -119,7 +119,14 @@ public sealed partial class PhysicsWorld
         (_activePairs, _stepPairs) = (_stepPairs, _activePairs);
         _stepPairs.Clear();
 
+        // Jitter finds a step's pairs in an order of its own that is not the same from process to
+        // process; handlers that draw random numbers or race for one prize (two boats through one
+        // waypoint in the same step) must hear in an order a seeded race can replay.
+        SortTriggerEvents(_triggerEvents);
+        SortBegins(_begins);
+
         (_exitsNow, _pendingExits) = (_pendingExits, _exitsNow);
+        SortPairs(_exitsNow);
         for (int i = 0; i < _exitsNow.Count; i++) SendTrigger(_exitsNow[i], TriggerPhase.Exit);
         _exitsNow.Clear();
 
@@ -135,6 +142,62 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _begins.Count; i++) SendContact(_begins[i]);
         _begins.Clear();
         _beginPoints.Clear();
+    }
+
+    // Insertion sorts: a step brings a handful of events, and List.Sort with a comparer would allocate.
+    private static void SortTriggerEvents(List<TriggerEvent> events)
+    {
+        for (int i = 1; i < events.Count; i++)
+        {
+            var e = events[i];
+            int j = i - 1;
+            while (j >= 0 && events[j].Pair.CompareTo(e.Pair) > 0)
+            {
+                events[j + 1] = events[j];
+                j--;
+            }
+            events[j + 1] = e;
+        }
+    }
+
+    private static void SortPairs(List<TriggerPair> pairs)
+    {
+        for (int i = 1; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            int j = i - 1;
+            while (j >= 0 && pairs[j].CompareTo(p) > 0)
+            {
+                pairs[j + 1] = pairs[j];
+                j--;
+            }
+            pairs[j + 1] = p;
+        }
+    }
+
+    private static void SortBegins(List<BeginRecord> begins)
+    {
+        for (int i = 1; i < begins.Count; i++)
+        {
+            var b = begins[i];
+            int j = i - 1;
+            while (j >= 0 && CompareBegins(begins[j], b) > 0)
+            {
+                begins[j + 1] = begins[j];
+                j--;
+            }
+            begins[j + 1] = b;
+        }
+    }
+
+    // By the colliders' registration numbers, then by Jitter's shape numbers, which tell apart
+    // the triangles of one mesh and keep their order from run to run.
+    private static int CompareBegins(in BeginRecord a, in BeginRecord b)
+    {
+        int c = Math.Min(a.First.Id, a.Second.Id).CompareTo(Math.Min(b.First.Id, b.Second.Id));
+        if (c == 0) c = Math.Max(a.First.Id, a.Second.Id).CompareTo(Math.Max(b.First.Id, b.Second.Id));
+        if (c == 0) c = a.Key.Key1.CompareTo(b.Key.Key1);
+        return c != 0 ? c : a.Key.Key2.CompareTo(b.Key.Key2);
     }
 
     private static bool Resting(Collider c)

@@ -19,5 +19,12 @@ internal readonly struct TriggerPair : IEquatable<TriggerPair>
 
     public override bool Equals(object? obj) => obj is TriggerPair p && Equals(p);
 
+    /// <summary>Orders pairs by their colliders' registration numbers, the same in every run of a scene.</summary>
+    public int CompareTo(TriggerPair other)
+    {
+        int c = First.Id.CompareTo(other.First.Id);
+        return c != 0 ? c : Second.Id.CompareTo(other.Second.Id);
+    }
+
     public override int GetHashCode() => unchecked(First.Id * 73856093 ^ Second.Id * 19349663);
 }
