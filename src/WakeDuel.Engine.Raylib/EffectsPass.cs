@@ -17,7 +17,7 @@ internal static class EffectsPass
         if (rendering.ParticleSystems.Count == 0 && rendering.Trails.Count == 0) return;
         Vector3 right = camera.Transform.Right, up = camera.Transform.Up, eye = camera.Transform.Position;
         // The waves the water shader draws at this moment, for effects that lie on the water.
-        var water = new WaterLift(rendering.Settings, (float)runtime.Time.Time);
+        var water = new WaterLift(rendering, (float)runtime.Time.Time);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -135,14 +135,15 @@ internal static class EffectsPass
     /// <summary>
     /// The swell's height at a point: the waves long enough for the water's grid to draw them as
     /// they are. The short ones, which a grid of a few metres only samples, are left to the
-    /// effect's own lift above the water. Nothing without settings (a trail that does not ride them).
+    /// effect's own lift above the water. Calm patches lie flat here as the water shader draws them.
+    /// Nothing without a renderer (a trail that does not ride them).
     /// </summary>
-    private readonly struct WaterLift(RenderSettings? settings, float time)
+    private readonly struct WaterLift(RenderingSystem? rendering, float time)
     {
         // Shorter waves than this are drawn as their grid samples fall, not where they are.
         private const float DrawnWavelength = 8f;
 
-        public float At(Vector3 p) => settings == null ? 0f : WaterSurface.SwellHeightAt(settings.Waves, p.X, p.Z, time, DrawnWavelength);
+        public float At(Vector3 p) => rendering == null ? 0f : rendering.SwellHeightAt(p.X, p.Z, time, DrawnWavelength);
     }
 
     private static void Corner(Vector3 p, float u, float v)

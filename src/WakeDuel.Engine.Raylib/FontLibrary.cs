@@ -25,8 +25,7 @@ public sealed unsafe class FontLibrary : IDisposable
     private sealed class LoadedFont
     {
         public Font Font;
-        public int[] GlyphOf = Array.Empty<int>();
-        public int Fallback;
+        public GlyphLookup Glyphs = new(Array.Empty<int>());
         public bool Owned;
     }
 
@@ -149,16 +148,7 @@ public sealed unsafe class FontLibrary : IDisposable
         return (adv != 0 ? adv : f.Font.Recs[glyph].Width) * scale;
     }
 
-    private static int GlyphIndex(LoadedFont f, char ch)
-    {
-        int c = ch;
-        if (c < f.GlyphOf.Length)
-        {
-            int g = f.GlyphOf[c];
-            if (g >= 0) return g;
-        }
-        return f.Fallback;
-    }
+    private static int GlyphIndex(LoadedFont f, char ch) => f.Glyphs.IndexOf(ch);
 
     private static LoadedFont[]? LoadSizes(string path, int[] codepoints, out string? problem)
     {
@@ -186,16 +176,8 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private static LoadedFont Wrap(Font font, bool owned)
     {
-        var lf = new LoadedFont { Font = font, Owned = owned, GlyphOf = new int[0x500] };
-        Array.Fill(lf.GlyphOf, -1);
-        int question = 0;
-        for (int g = 0; g < font.GlyphCount; g++)
-        {
-            int cp = font.Glyphs[g].Value;
-            if ((uint)cp < (uint)lf.GlyphOf.Length) lf.GlyphOf[cp] = g;
-            if (cp == '?') question = g;
-        }
-        lf.Fallback = question;
-        return lf;
+        var codepoints = new int[font.GlyphCount];
+        for (int g = 0; g < font.GlyphCount; g++) codepoints[g] = font.Glyphs[g].Value;
+        return new LoadedFont { Font = font, Owned = owned, Glyphs = new GlyphLookup(codepoints) };
     }
 }

@@ -27,6 +27,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Texture2D _softDot;
     private readonly RenderQueue _queue = new();
     private readonly Vector4[] _waves = new Vector4[RenderSettings.MaxWaves];
+    private readonly Vector4[] _calms = new Vector4[RenderingSystem.MaxDrawnCalms];
+    private readonly int _waterCalms, _waterCalmCount;
     private readonly int _waterWaves, _waterOmega, _waterPhase, _waterHeight, _waterDeep, _waterShallow, _waterFoam, _waterSkyTop, _waterSkyHorizon;
     private readonly int _skyRight, _skyUp, _skyForward, _skyTan, _skyTop, _skyHorizon, _skyBottom;
     private long _frame;
@@ -44,6 +46,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _waterWaves = _water.Loc("waves");
         _waterOmega = _water.Loc("waveOmega");
         _waterPhase = _water.Loc("wavePhase");
+        _waterCalms = _water.Loc("calms");
+        _waterCalmCount = _water.Loc("calmCount");
         _waterHeight = _water.Loc("crestScale");
         _waterDeep = _water.Loc("deepColor");
         _waterShallow = _water.Loc("shallowColor");
@@ -202,6 +206,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         _water.SetArray(_waterWaves, _waves);
         _water.Set(_waterOmega, omega);
         _water.Set(_waterPhase, phase);
+        var calms = runtime.Rendering.Calms;
+        int calmCount = Math.Min(calms.Count, _calms.Length);
+        for (int i = 0; i < calmCount; i++)
+        {
+            var c = calms[i];
+            var at = c.Transform.Position;
+            _calms[i] = new Vector4(at.X, at.Z, c.Radius, 1f / c.Falloff);
+        }
+        if (calmCount > 0) _water.SetArray(_waterCalms, _calms.AsSpan(0, calmCount));
+        _water.Set(_waterCalmCount, calmCount);
         _water.Set(_waterHeight, height > 1e-4f ? 0.5f / height : 0f);
         _water.Set(_water.Time, (float)runtime.Time.Time);
         _water.Set(_waterDeep, settings.WaterDeep.Rgb());

@@ -105,6 +105,8 @@ internal static class ShaderSources
         uniform vec4 waves[4];      // direction x, z (unit), amplitude, wave number
         uniform vec4 waveOmega;     // angular speed per wave
         uniform vec4 wavePhase;
+        uniform vec4 calms[16];     // patches of flat water: centre x, z, radius, 1 / falloff
+        uniform int calmCount;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
@@ -124,6 +126,13 @@ internal static class ShaderSources
                 float slope = w.z * w.w * cos(phase);
                 dx += slope * w.x;
                 dz += slope * w.y;
+            }
+            for (int i = 0; i < 16; i++)
+            {
+                if (i >= calmCount) break;
+                vec4 c = calms[i];
+                float t = clamp((length(world.xz - c.xy) - c.z) * c.w, 0.0, 1.0);
+                h *= t * t * (3.0 - 2.0 * t);
             }
             world.y += h;
             fragPos = world.xyz;

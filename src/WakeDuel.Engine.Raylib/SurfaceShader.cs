@@ -44,6 +44,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
         if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
     }
 
+    public void Set(int loc, int v)
+    {
+        if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
+    }
+
     public void Set(int loc, Vector2 v)
     {
         if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec2);

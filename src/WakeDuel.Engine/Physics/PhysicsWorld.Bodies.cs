@@ -185,9 +185,27 @@ public sealed partial class PhysicsWorld
             }
         }
         // A body with no solid shape still needs to turn like something: a ball of half a metre.
+        rb.ThinnestSize = ThinnestExtent(rb);
         var scaled = shapeMass > 1e-9f ? sum * (rb.Mass / shapeMass) : JSymmetricMatrix.CreateScale(0.1f * rb.Mass, 0.1f * rb.Mass, 0.1f * rb.Mass);
         jb.SetMassInertia(scaled, rb.Mass);
         jb.AllowedMotion = rb.AllowedMotion();
+    }
+
+    private static float ThinnestExtent(RigidBody rb)
+    {
+        float thinnest = float.PositiveInfinity;
+        for (int i = 0; i < rb.Colliders.Count; i++)
+        {
+            var c = rb.Colliders[i];
+            if (c.IsTrigger) continue;
+            for (int s = 0; s < c.Shapes.Count; s++)
+            {
+                c.Shapes[s].CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+                var size = box.Max - box.Min;
+                thinnest = MathF.Min(thinnest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+            }
+        }
+        return thinnest;
     }
 
     internal static void UpdateRestitution(RigidBody rb)

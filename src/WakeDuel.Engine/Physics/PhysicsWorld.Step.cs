@@ -29,8 +29,12 @@ public sealed partial class PhysicsWorld
         _stepPairs.Clear();
         _begins.Clear();
         _beginPoints.Clear();
+        int substeps = SubstepsAhead(fixedDeltaTime);
+        LastSubsteps = substeps;
         long jitterStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        Jitter.Step(fixedDeltaTime, false);
+        // Forces and gravity went in as the first sub-step's velocity change; Jitter clears it for the rest.
+        float substepTime = fixedDeltaTime / substeps;
+        for (int i = 0; i < substeps; i++) Jitter.Step(substepTime, false);
         JitterStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - jitterStart;
         FinishBodies();
         DetectKinematicTriggers();
@@ -92,6 +96,7 @@ public sealed partial class PhysicsWorld
             var jb = rb.Body!;
             rb.PreviousPosition = rb.CurrentPosition;
             rb.PreviousRotation = rb.CurrentRotation;
+            rb.SweepVelocity = Vector3.Zero;
 
             var t = rb.CachedTransform;
             if (t.Version != rb.SyncedVersion)
@@ -159,8 +164,10 @@ public sealed partial class PhysicsWorld
             data.DeltaAngularVelocity = rb.MaskAngular(dw) * (angular * substepShare);
             // Straight into Jitter's data: its property setters restart the sleep timer whenever the
             // value changes, and drag changes it every step, so nothing would ever fall asleep.
+            Vector3 before = data.Velocity;
             if (linear != 1f) data.Velocity *= linear;
             if (angular != 1f) data.AngularVelocity *= angular;
+            if (rb.ContinuousCollision) rb.SweepVelocity = SweepVelocityOf(before, (Vector3)data.Velocity + (Vector3)data.DeltaVelocity);
         }
     }
 

@@ -119,6 +119,21 @@ public sealed partial class RigidBody : Component
     public RigidBodyInterpolation Interpolation { get; set; }
 
     /// <summary>
+    /// A fast body. Collisions are found between steps, so a body that closes on another by more
+    /// than its own thickness in one step is already deep inside when the touch is seen, and the
+    /// way out the solver picks may be through. Before each step the world looks ahead along such
+    /// a body's motion and, when it is about to reach something it does not touch yet, cuts that
+    /// step into shorter ones, each closing by at most a quarter of the thinner of the two.
+    /// </summary>
+    public bool ContinuousCollision { get; set; }
+
+    /// <summary>The smallest extent of the body's solid shapes, in metres; what a step may close by is measured against it.</summary>
+    internal float ThinnestSize = float.PositiveInfinity;
+
+    /// <summary>The velocity the look-ahead of this step assumes.</summary>
+    internal Vector3 SweepVelocity;
+
+    /// <summary>
     /// Centre of mass in the object's local frame. Until set it follows the colliders (their volume
     /// centre); <see cref="ResetCenterOfMass"/> returns to that.
     /// </summary>

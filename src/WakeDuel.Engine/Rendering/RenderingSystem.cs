@@ -14,6 +14,7 @@ public sealed class RenderingSystem
     private readonly List<MeshRenderer> _moving = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<TrailRenderer> _trails = new();
+    private readonly List<WaterCalm> _calms = new();
     private bool _camerasSorted = true;
 
     public RenderSettings Settings { get; } = new();
@@ -55,6 +56,47 @@ public sealed class RenderingSystem
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
 
     public IReadOnlyList<TrailRenderer> Trails => _trails;
+
+    /// <summary>The most calm patches the water shader takes; further ones calm nothing, drawn or asked.</summary>
+    public const int MaxDrawnCalms = 16;
+
+    /// <summary>Enabled patches of flat water.</summary>
+    public IReadOnlyList<WaterCalm> Calms => _calms;
+
+    /// <summary>
+    /// The water's height offset at world (x, z) as drawn: the waves of <see cref="Settings"/>, laid
+    /// down in the calm patches. Pass the runtime's scaled time, as the water shader runs on it.
+    /// </summary>
+    public float WaterHeightAt(float x, float z, float time)
+    {
+        float h = Settings.WaveHeightAt(x, z, time);
+        return h == 0f ? 0f : h * CalmShare(x, z);
+    }
+
+    /// <summary>
+    /// The swell alone, the waves of at least <paramref name="minWavelength"/> metres, as laid down
+    /// in the calm patches: what foam and wakes lying on the water ride, so they stay on the flat
+    /// water of a patch instead of floating over or sinking under it.
+    /// </summary>
+    public float SwellHeightAt(float x, float z, float time, float minWavelength)
+    {
+        float h = WaterSurface.SwellHeightAt(Settings.Waves, x, z, time, minWavelength);
+        return h == 0f ? 0f : h * CalmShare(x, z);
+    }
+
+    private float CalmShare(float x, float z)
+    {
+        float share = 1f;
+        for (int i = 0; i < _calms.Count && i < MaxDrawnCalms; i++) share *= _calms[i].WaveShare(x, z);
+        return share;
+    }
+
+    internal void Add(WaterCalm c)
+    {
+        if (!_calms.Contains(c)) _calms.Add(c);
+    }
+
+    internal void Remove(WaterCalm c) => _calms.Remove(c);
 
     /// <summary>The first enabled camera by depth, or null (the main camera).</summary>
     public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;

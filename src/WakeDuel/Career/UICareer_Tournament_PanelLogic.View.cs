@@ -111,8 +111,8 @@ public sealed partial class UICareer_Tournament_PanelLogic
         SetText(Block_Win_CupTitle, GetCupTitle(number));
         var prize = _tournament_Data?.Prize;
         var machine = InitBonusMachine;
-        Block_Win_FlyerCoins?.Init(prize?.Coins ?? 0, false, machine?.FlyerCoinsEndPosTr?.Position ?? default, v => machine?.OnEventFlyer_IncomeCoins(v));
-        Block_Win_FlyerBolts?.Init(prize?.Bolts ?? 0, false, machine?.FlyerBoltsEndPosTr?.Position ?? default, v => machine?.OnEventFlyer_IncomeBolts(v));
+        Block_Win_FlyerCoins?.Init(prize?.Coins ?? 0, false, machine?.FlyerCoinsEndPosTr, v => machine?.OnEventFlyer_IncomeCoins(v));
+        Block_Win_FlyerBolts?.Init(prize?.Bolts ?? 0, false, machine?.FlyerBoltsEndPosTr, v => machine?.OnEventFlyer_IncomeBolts(v));
     }
 
     private void Anim_BackIn()

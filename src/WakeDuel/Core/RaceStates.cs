@@ -1,5 +1,4 @@
 using WakeDuel.Tables;
-using WakeDuel.Race;
 
 namespace WakeDuel.Core;
 

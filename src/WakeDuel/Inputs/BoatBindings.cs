@@ -17,6 +17,7 @@ public static class BoatBindings
     public const string Move_P1 = "Move_P1", Move_P2 = "Move_P2";
     public const string Break_P1 = "Break_P1", Break_P2 = "Break_P2";
     public const string Bust_P1 = "Bust_P1", Bust_P2 = "Bust_P2";
+    public const string Rescue_P1 = "Rescue_P1", Rescue_P2 = "Rescue_P2";
     public const string Debug1 = "Debug1";
 
     /// <summary>Pauses the race; in the pause the "UI" map's Esc resumes it.</summary>
@@ -26,6 +27,7 @@ public static class BoatBindings
     public static string Break_Pad(int pad) => "Break_Pad" + (pad + 1);
     public static string Bust_Pad(int pad) => "Bust_Pad" + (pad + 1);
     public static string Pause_Pad(int pad) => "Pause_Pad" + (pad + 1);
+    public static string Rescue_Pad(int pad) => "Rescue_Pad" + (pad + 1);
 
     /// <summary>The shipped bindings alone.</summary>
     public static readonly IReadOnlyList<InputBinding> SinglePlayer = Build(ControlSettings.Defaults(), splitScreen: false);
@@ -40,7 +42,7 @@ public static class BoatBindings
         var rows = new List<InputBinding>();
         void Row(string action, InputActionType type, InputControl control) => rows.Add(new InputBinding(Map, action, type, control));
 
-        void Player(ControlProfile profile, string move, string bust, string brake)
+        void Player(ControlProfile profile, string move, string bust, string brake, string rescue)
         {
             for (int slot = 0; slot < ControlSettings.Slots; slot++)
             {
@@ -52,11 +54,12 @@ public static class BoatBindings
             foreach (var key in settings.Keys(profile, ControlAction.Boost)) Row(bust, Button, OfKey(key));
             foreach (var key in settings.Keys(profile, ControlAction.Brake)) Row(brake, Button, OfKey(key));
             foreach (var key in settings.Keys(profile, ControlAction.Pause)) Row(Pause, Button, OfKey(key));
+            foreach (var key in settings.Keys(profile, ControlAction.Rescue)) Row(rescue, Button, OfKey(key));
         }
 
-        Player(ControlProfile.Player1, Move_P1, Bust_P1, Break_P1);
-        if (splitScreen) Player(ControlProfile.Player2, Move_P2, Bust_P2, Break_P2);
-        else Player(ControlProfile.Player2, Move_P1, Bust_P1, Break_P1);
+        Player(ControlProfile.Player1, Move_P1, Bust_P1, Break_P1, Rescue_P1);
+        if (splitScreen) Player(ControlProfile.Player2, Move_P2, Bust_P2, Break_P2, Rescue_P2);
+        else Player(ControlProfile.Player2, Move_P1, Bust_P1, Break_P1, Rescue_P1);
         Row(Debug1, Button, OfKey(ControlDefaults.DebugKey));
         foreach (var key in ControlDefaults.FixedPauseKeys) Row(Pause, Button, OfKey(key));
 
@@ -67,6 +70,7 @@ public static class BoatBindings
             foreach (var c in settings.Bound(profile, ControlAction.Boost)) Row(Bust_Pad(pad), Button, OfButton(c.Button, pad));
             foreach (var c in settings.Bound(profile, ControlAction.Brake)) Row(Break_Pad(pad), Button, OfButton(c.Button, pad));
             foreach (var c in settings.Bound(profile, ControlAction.Pause)) Row(Pause_Pad(pad), Button, OfButton(c.Button, pad));
+            foreach (var c in settings.Bound(profile, ControlAction.Rescue)) Row(Rescue_Pad(pad), Button, OfButton(c.Button, pad));
         }
         return rows;
     }

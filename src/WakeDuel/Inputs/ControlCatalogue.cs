@@ -17,13 +17,13 @@ public static class ControlCatalogue
     public static readonly IReadOnlyList<ControlAction> KeyboardActions =
     [
         ControlAction.SteerLeft, ControlAction.SteerRight, ControlAction.Boost, ControlAction.Brake, ControlAction.Pause,
-        ControlAction.MenuUp, ControlAction.MenuDown, ControlAction.MenuLeft, ControlAction.MenuRight,
+        ControlAction.Rescue, ControlAction.MenuUp, ControlAction.MenuDown, ControlAction.MenuLeft, ControlAction.MenuRight,
         ControlAction.MenuConfirm, ControlAction.MenuBack,
     ];
 
     public static readonly IReadOnlyList<ControlAction> PadActions =
     [
-        ControlAction.Steer, ControlAction.Boost, ControlAction.Brake, ControlAction.Pause,
+        ControlAction.Steer, ControlAction.Boost, ControlAction.Brake, ControlAction.Pause, ControlAction.Rescue,
         ControlAction.MenuMove, ControlAction.MenuConfirm, ControlAction.MenuBack,
     ];
 

@@ -5,10 +5,11 @@ namespace WakeDuel.Inputs;
 
 /// <summary>
 /// The shipped bindings. Player one sits on the left of the keyboard (W A S D, Space and the
-/// left Shift), player two on the right (the arrows, Enter and the right Shift and Ctrl); alone,
-/// one player has both. Split screen keeps them apart on a cheap keyboard (see
-/// <see cref="KeyboardGhosting"/>): player two does not boost with Up, since Up with an arrow held
-/// for steering and player one on Space is the classic blocked combination.
+/// left Shift, R to be put back on the course), player two on the right (the arrows, Enter and the
+/// right Shift and Ctrl, / to be put back: the key beside the right Shift, which boosts, and on no
+/// line that player one's keys use); alone, one player has both. Split screen keeps them apart on a
+/// cheap keyboard (see <see cref="KeyboardGhosting"/>): player two does not boost with Up, since Up
+/// with an arrow held for steering and player one on Space is the classic blocked combination.
 /// A few keys are fixed and cannot be bound: Esc pauses and goes back, F9 is the debug key, F11 and
 /// F12 belong to the window; on a pad, Select (View, Share) cancels a rebinding.
 /// </summary>
@@ -37,6 +38,7 @@ public static class ControlDefaults
         Boost => Keys(Key.Space, Key.LeftShift, Key.W),
         Brake => Keys(Key.S),
         Pause => Keys(Key.P),
+        Rescue => Keys(Key.R),
         MenuUp => Keys(Key.W),
         MenuDown => Keys(Key.S),
         MenuLeft => Keys(Key.A),
@@ -51,6 +53,7 @@ public static class ControlDefaults
         SteerRight => Keys(Key.Right),
         Boost => Keys(Key.RightControl, Key.Enter, Key.RightShift),
         Brake => Keys(Key.Down),
+        Rescue => Keys(Key.Slash),
         MenuUp => Keys(Key.Up),
         MenuDown => Keys(Key.Down),
         MenuLeft => Keys(Key.Left),
@@ -66,6 +69,7 @@ public static class ControlDefaults
         Boost => [BoundControl.OfButton(GamepadButton.South)],
         Brake => [BoundControl.OfButton(GamepadButton.East), BoundControl.OfButton(GamepadButton.LeftTrigger)],
         Pause => [BoundControl.OfButton(GamepadButton.Start)],
+        Rescue => [BoundControl.OfButton(GamepadButton.North)],
         MenuMove => [BoundControl.OfStick(InputControlKind.Dpad), BoundControl.OfStick(InputControlKind.LeftStick)],
         MenuConfirm => [BoundControl.OfButton(GamepadButton.South)],
         MenuBack => [BoundControl.OfButton(GamepadButton.East)],

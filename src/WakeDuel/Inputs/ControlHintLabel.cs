@@ -28,6 +28,8 @@ public sealed class ControlHintLabel : Component
     private string? _shownPadName;
     private GameLanguages _shownLanguage;
     private int _shownVersion = -1;
+    private int _shownPlayer;
+    private bool _shownAlone;
 
     /// <summary>The text as last written.</summary>
     public string Text => Target?.Text ?? "";
@@ -40,11 +42,15 @@ public sealed class ControlHintLabel : Component
         var device = Device?.Invoke() ?? ControlHints.LastUsedDevice(Runtime.InputDevices);
         string? padName = (device as Gamepad)?.Name;
         var language = KoTextes.Lng;
-        if (device == _shownDevice && padName == _shownPadName && language == _shownLanguage && settings.Version == _shownVersion) return;
+        // Whose keys and how many players' may change once the race knows whether it is split.
+        if (device == _shownDevice && padName == _shownPadName && language == _shownLanguage && settings.Version == _shownVersion
+            && Player == _shownPlayer && Alone == _shownAlone) return;
         _shownDevice = device;
         _shownPadName = padName;
         _shownLanguage = language;
         _shownVersion = settings.Version;
+        _shownPlayer = Player;
+        _shownAlone = Alone;
         string text = KoTextes.GetText(Template);
         for (int i = 0; i < Actions.Length; i++)
             text = text.Replace("{" + i + "}", ControlHints.For(settings, device, Actions[i], Player, Alone), StringComparison.Ordinal);

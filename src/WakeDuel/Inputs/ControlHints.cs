@@ -73,6 +73,7 @@ public static class ControlHints
         ControlAction.Boost => KoTextes.Textes.Controls_Action_Boost,
         ControlAction.Brake => KoTextes.Textes.Controls_Action_Brake,
         ControlAction.Pause => KoTextes.Textes.Controls_Action_Pause,
+        ControlAction.Rescue => KoTextes.Textes.Controls_Action_Rescue,
         ControlAction.MenuUp => KoTextes.Textes.Controls_Action_MenuUp,
         ControlAction.MenuDown => KoTextes.Textes.Controls_Action_MenuDown,
         ControlAction.MenuLeft => KoTextes.Textes.Controls_Action_MenuLeft,

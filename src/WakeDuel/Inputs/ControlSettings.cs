@@ -141,7 +141,8 @@ public sealed class ControlSettings
     internal KeyboardGhosting.PlayerKeys DrivingKeys(ControlProfile profile) => new(
         Keys(profile, ControlAction.SteerLeft).Concat(Keys(profile, ControlAction.SteerRight)).ToList(),
         Keys(profile, ControlAction.Boost).ToList(),
-        Keys(profile, ControlAction.Brake).ToList());
+        Keys(profile, ControlAction.Brake).ToList(),
+        Keys(profile, ControlAction.Rescue).ToList());
 
     private ControlAction ActionOfKey(ControlProfile profile, Key key)
     {

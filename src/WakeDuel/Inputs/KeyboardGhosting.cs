@@ -6,7 +6,7 @@ namespace WakeDuel.Inputs;
 /// Finds the pairs of two players' keys that a cheap keyboard may not report together in a
 /// split-screen race, on the matrix of <see cref="KeyboardMatrix"/>. While driving, a player holds
 /// at most one steering key and, at the same moment, one boost key (at the start signal) or one
-/// brake key (in the race); pause and menu keys are never held with them. For every pair of such
+/// brake or rescue key (in the race); pause and menu keys are never held with them. For every pair of such
 /// moments the keys both players hold are checked for a rectangle corner: two keys on one row
 /// line and one of them with a third on one column line. When the three are not all one player's,
 /// each pair of the two players' keys on a shared line is reported: either may go unheard while
@@ -17,12 +17,15 @@ public static partial class KeyboardGhosting
     public static IReadOnlyList<GhostPair> FindPairs(PlayerKeys one, PlayerKeys two)
     {
         var pairs = new List<GhostPair>();
-        foreach (var extras in new[] { (one.Boost, two.Boost), (one.Brake, two.Brake) })
+        foreach (var extras in new[] { (one.Boost, two.Boost), (Racing(one), Racing(two)) })
             foreach (var chordOne in Chords(one.Steer, extras.Item1))
                 foreach (var chordTwo in Chords(two.Steer, extras.Item2))
                     Check(chordOne, chordTwo, pairs);
         return pairs;
     }
+
+    // In the race a player holds the brake or asks for a rescue, one at a time.
+    private static IReadOnlyList<Key> Racing(PlayerKeys keys) => keys.Brake.Concat(keys.Rescue).ToList();
 
     private static IEnumerable<Key[]> Chords(IReadOnlyList<Key> steer, IReadOnlyList<Key> extra)
     {

@@ -21,13 +21,17 @@ public sealed class CareerChampionshipTests : CareerTestBase
         return Runtime.Time.UnscaledTime - start;
     }
 
+    /// <summary>The scene opened after the seeded race, run on to where the championship moves on (after the winnings and the bar).</summary>
     private CareerController OpenAfterRace(string seed)
     {
         StartInMainMenu();
         WaitForMainMenu();
         CareerSeeds.Apply(RuZuzi.DataManager, seed);
         RuZuzi.GoToCareer(1f);
-        return WaitForOpening();
+        var career = WaitForOpening();
+        Assert.True(Host.RunUntil(() => Find<InitBonusMachine>()!.Step is InitBonusMachine.StepTournament or InitBonusMachine.StepDone, 600),
+            "the opening sequence never reached the championship");
+        return career;
     }
 
     [Fact]
@@ -60,7 +64,8 @@ public sealed class CareerChampionshipTests : CareerTestBase
         // A chime as each member steps up, and the fanfare under the round's title.
         Assert.Equal(["CareerRoundBoatWin", "CareerRoundBoatWin", "CareerRoundBoatWin", "CareerRoundBoatWin", "CareerRoundDesc"],
             sounds.Played.Where(n => n.StartsWith("CareerRound", StringComparison.Ordinal)));
-        Assert.Equal((2, true, 2900 + 537, 180 + 30), (t.CurrentRound, t.IsActive, User.Coins, User.XP));
+        // 180 + 30 experience passes the bar's mark at 200, which pays 500 coins.
+        Assert.Equal((2, true, 2900 + 537 + 500, 180 + 30), (t.CurrentRound, t.IsActive, User.Coins, User.XP));
         // The next rival is the member drawn to meet the player in round 2.
         var data = Balance.Career.Tournament_GetData(1)!;
         Assert.Equal(data.GetBotBoatByNumber(t.Round_2_MemberNumber_2).Skills.Acceleration, career.GetBoat2().Skills.Acceleration);

@@ -95,7 +95,8 @@ public sealed class CareerRaceFlowTests : CareerTestBase
         var t = User.Tournament;
         Assert.Equal((3, false, true, 1), (t.Number, t.IsNew, t.IsActive, t.CurrentRound));
         Assert.True(User.Coins >= coins + 500 + 10000);
-        Assert.Equal(bolts + 20, User.Bolts);
+        // The cup's 20, and 6 from the bar's mark at 2100 that this race's experience reached.
+        Assert.Equal(bolts + 20 + 6, User.Bolts);
         Assert.Equal(1, RuZuzi.DataManager.Analytics.TournamentWin2);
         Assert.Equal(3, LoadedFromDisk().Tournament.Number);
     }

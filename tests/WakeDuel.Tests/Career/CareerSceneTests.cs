@@ -52,9 +52,9 @@ public sealed class CareerSceneTests : CareerTestBase
         var saved = LoadedFromDisk();
         Assert.Equal((437, 6, 50, 0, false), (saved.Coins, saved.Bolts, saved.XP, saved.CoinsAdd, saved.IsAfterRace));
         var meta = Find<UICareer_Meta>()!;
-        Assert.Equal((437, 6, 50), (meta.ShownCoins, meta.ShownBolts, meta.ShownXp));
-        Assert.Equal("437", meta.CoinsText!.Text);
-        Assert.Equal("50/60", meta.XpValueText!.Text);
+        Assert.Equal((437, 6, 50), (meta.Coins!.Value, meta.Bolts!.Value, meta.XP!.Value));
+        Assert.Equal("437", meta.Coins.CoinsText!.Text);
+        Assert.Equal("50/60", meta.XP.ValueText!.Text);
     }
 
     public static TheoryData<string, bool, int, float> Races => new()
@@ -190,7 +190,7 @@ public sealed class CareerSceneTests : CareerTestBase
         Runtime.Scenes.LoadScene(GameStart.LaunchSceneFor("Career"));
         WaitForIdleCareer();
 
-        Assert.Equal(8400, Find<UICareer_Meta>()!.ShownCoins);
+        Assert.Equal(8400, Find<UICareer_Meta>()!.Coins!.Value);
         Assert.True(User.Tournament.IsActive);
         Assert.Same(Bracket.BtnRace, Bracket.Buttons.First(x => !x.IsHided));
     }

@@ -1,4 +1,5 @@
 using WakeDuel.Persistence;
+using WakeDuel.Tables;
 
 namespace WakeDuel.Tests.Career;
 
@@ -48,6 +49,21 @@ internal static class CareerSeeds
         {
             Money(u, 412000, 150, 26000);
             u.SetNextTournament(7);
+        },
+        // The market: both boats within reach, and later on with the first boat at its last level.
+        ["rich"] = u =>
+        {
+            Money(u, 45000, 40, 700);
+            u.Tournament.IsNew = false;
+        },
+        ["fleet"] = u =>
+        {
+            Money(u, 2000, 1, 12000);
+            u.SetNextTournament(4);
+            u.Tournament.IsNew = false;
+            u.AcquireOrSkillupBoat(BoatsIds.Runabout, 30);
+            u.AcquireOrSkillupBoat(BoatsIds.RunaboutAlter, 5);
+            u.CurrentBoatId = BoatsIds.RunaboutAlter;
         },
         // After a race, for the opening sequence to count:
         ["won-round1"] = u =>

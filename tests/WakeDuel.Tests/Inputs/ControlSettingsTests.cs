@@ -40,7 +40,9 @@ public sealed class ControlSettingsTests
         { Pad1, Boost, 0, K(Key.K), RebindOutcome.WrongKind, Pad1, Boost },
         { Player1, Steer, 0, K(Key.K), RebindOutcome.WrongKind, Player1, Steer },
         // Pads: a control serves one action of a map on its own slot; the d-pad as a whole covers its buttons.
-        { Pad1, Boost, 1, B(GamepadButton.North), RebindOutcome.Done, Pad1, Boost },
+        { Pad1, Boost, 1, B(GamepadButton.West), RebindOutcome.Done, Pad1, Boost },
+        { Pad1, Boost, 1, B(GamepadButton.North), RebindOutcome.Collision, Pad1, Rescue },
+        { Player2, Rescue, 1, K(Key.R), RebindOutcome.Collision, Player1, Rescue },
         { Pad1, Boost, 1, B(GamepadButton.East), RebindOutcome.Collision, Pad1, Brake },
         { Pad2, Boost, 1, B(GamepadButton.DpadUp), RebindOutcome.Collision, Pad2, Steer },
         { Pad1, MenuConfirm, 0, B(GamepadButton.East), RebindOutcome.Collision, Pad1, MenuBack },
@@ -91,7 +93,7 @@ public sealed class ControlSettingsTests
         Assert.Equal(RebindOutcome.Done, settings.TryRebind(Player1, Boost, 0, K(Key.K)).Outcome);
         Assert.Equal(RebindOutcome.Done, settings.TryRebind(Player2, SteerLeft, 1, K(Key.J)).Outcome);
         Assert.Equal(RebindOutcome.Done, settings.TryRebind(Pad2, Steer, 0, S(InputControlKind.RightStick)).Outcome);
-        Assert.Equal(RebindOutcome.Done, settings.TryRebind(Pad4, Pause, 1, B(GamepadButton.North)).Outcome);
+        Assert.Equal(RebindOutcome.Done, settings.TryRebind(Pad4, Pause, 1, B(GamepadButton.West)).Outcome);
         settings.SetSteerResponse(SteerResponses.Softest);
         settings.SetPadPlayer(2, 2);
 

@@ -6,13 +6,18 @@ namespace WakeDuel.Tests.Inputs;
 
 public sealed class KeyboardGhostingTests
 {
-    private static KeyboardGhosting.PlayerKeys Keys(Key[] steer, Key[] boost, Key[] brake) => new(steer, boost, brake);
+    private static KeyboardGhosting.PlayerKeys Keys(Key[] steer, Key[] boost, Key[] brake, Key[]? rescue = null) => new(steer, boost, brake, rescue ?? []);
 
     public static TheoryData<string, KeyboardGhosting.PlayerKeys, KeyboardGhosting.PlayerKeys, GhostPair[]> Layouts => new()
     {
         {
             "the shipped split screen",
-            Keys([A, D], [Space, LeftShift, W], [S]), Keys([Left, Right], [RightControl, Enter, RightShift], [Down]), []
+            Keys([A, D], [Space, LeftShift, W], [S], [R]), Keys([Left, Right], [RightControl, Enter, RightShift], [Down], [Slash]), []
+        },
+        {
+            // E shares R's row and D's column: player one steering right and asking for a rescue blocks it.
+            "player two's rescue among player one's keys",
+            Keys([A, D], [Space], [S], [R]), Keys([Left, Right], [RightControl], [Down], [E]), [new(R, E), new(D, E)]
         },
         {
             // Player two boosting with Up while steering with an arrow, player one on Space: Up + Left + Space.

@@ -103,7 +103,7 @@ public sealed class ControlsScreenTests : GameFlowTestBase
 
         // To Defaults: the first place, down the last row, then one more.
         Press(Key.Left, Key.Left);
-        Press(Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter);
+        Press(Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter);
         Assert.Equal("Default controls restored", panel.StatusText);
         Assert.Equal("", panel.WarningsText);
         Assert.Equal(BoundControl.OfKey(Key.W), Settings(Runtime).Get(ControlProfile.Player1, ControlAction.Boost, 2));
@@ -146,13 +146,13 @@ public sealed class ControlsScreenTests : GameFlowTestBase
         Assert.Equal("Pad 2: Xbox Wireless Controller", panel.DeviceLabel.Text);
         Assert.Equal("A", panel.Cells[1, 0].RefTextTitle!.TextRef!.Text);
 
-        // Boost's second place, pressed with the pad itself: Y goes in, named as the pad names it.
+        // Boost's second place, pressed with the pad itself: X goes in, named as the pad names it.
         Press(Key.Down, Key.Down, Key.Down, Key.Right, Key.Enter);
-        pad.SetButton(GamepadButton.North, true);
+        pad.SetButton(GamepadButton.West, true);
         Host.RunFrame();
-        pad.SetButton(GamepadButton.North, false);
+        pad.SetButton(GamepadButton.West, false);
         Host.RunFrame();
-        Assert.Equal("Boost is now Y", panel.StatusText);
-        Assert.Equal(BoundControl.OfButton(GamepadButton.North), Settings(Runtime).Get(ControlProfile.Pad2, ControlAction.Boost, 1));
+        Assert.Equal("Boost is now X", panel.StatusText);
+        Assert.Equal(BoundControl.OfButton(GamepadButton.West), Settings(Runtime).Get(ControlProfile.Pad2, ControlAction.Boost, 1));
     }
 }

@@ -4,6 +4,7 @@ using WakeDuel.Engine.Hosting;
 using WakeDuel.Engine.Logging;
 using WakeDuel.Harness;
 using WakeDuel.Race;
+using WakeDuel.Race.Actions;
 using WakeDuel.Race.Boats;
 using WakeDuel.Race.Items;
 using WakeDuel.Tables;
@@ -49,10 +50,12 @@ public sealed class RaceSummaryTests
         Log.AddListener(Listen);
         HarnessRace race;
         var startBoost = new bool[2];
+        var pads = new List<BoatsIn>();
         try
         {
             using var host = new HeadlessHost();
             race = RaceHarness.Start(host, new RaceHarnessSetup { Seed = 3, Level1 = BotLevel.Epic, Level2 = BotLevel.Easy });
+            foreach (var pad in race.World.Owner.GetComponentsInChildren<ActionBuster>()) pads.Add(pad.Owner.AddComponent<BoatsIn>());
             Assert.True(host.RunUntil(() => race.States.State == LevelStates.LevelStatesIds.Racing, 1000));
             // A start boost that worked is running on the first racing frame.
             for (int i = 0; i < 2; i++) startBoost[i] = race.Boats[i].IsBust();
@@ -66,12 +69,13 @@ public sealed class RaceSummaryTests
         var winner = race.Boats.Single(b => b.FinishPosition == 1);
         Assert.Contains($"winner={winner.BoatNumber} ", line);
         Assert.Contains(FormattableString.Invariant($"time{winner.BoatNumber}={winner.RaceFinishTime:0.00} "), line);
-        // The start boost and every prize box that came up a boost count; the track has no pads yet.
+        // The start boost, every prize box that came up a boost and every pass over a pad count.
         var boxes = race.World.Owner.GetComponentsInChildren<PrizeLogic>();
         for (int i = 0; i < 2; i++)
         {
             int fromBoxes = boxes.Count(p => p.TakenBy == race.Boats[i] && p.Given == PrizeLogic.PrizeLogicTypes.Booster);
-            Assert.Contains($"boosts{i + 1}={(startBoost[i] ? 1 : 0) + fromBoxes} ", line);
+            int fromPads = pads.Sum(p => p.Boats.Count(b => b == race.Boats[i]));
+            Assert.Contains($"boosts{i + 1}={(startBoost[i] ? 1 : 0) + fromBoxes + fromPads} ", line);
         }
         Assert.StartsWith("race mode=Single track=Test ", line);
     }
@@ -116,5 +120,20 @@ public sealed class RaceSummaryTests
         {
             if (Directory.Exists(home)) Directory.Delete(home, recursive: true);
         }
+    }
+
+    // Every boat that drives into the zone it sits on, as the zone's own action hears it.
+    private sealed class BoatsIn : WakeDuel.Engine.Core.Component, WakeDuel.Engine.Physics.ITriggerHandler
+    {
+        public readonly List<BoatLogic> Boats = new();
+
+        public void OnTriggerEnter(WakeDuel.Engine.Physics.Collider other)
+        {
+            if (WakeDuel.Race.Items.ItemContacts.BoatOf(other) is { } boat) Boats.Add(boat);
+        }
+
+        public void OnTriggerStay(WakeDuel.Engine.Physics.Collider other) { }
+
+        public void OnTriggerExit(WakeDuel.Engine.Physics.Collider other) { }
     }
 }

@@ -4,8 +4,11 @@ using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Physics;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
+using WakeDuel.Content.Audio;
+using WakeDuel.Engine.Audio;
 using WakeDuel.Race.Boats;
 using WakeDuel.Race.Combos;
+using WakeDuel.Race.Rescue;
 
 namespace WakeDuel.Content.Boats;
 
@@ -19,8 +22,13 @@ public static class BoatTemplates
     /// <summary>Body mass; the boat's extra gravity scales with it, velocity changes ignore it.</summary>
     public const float BodyMass = 1f;
 
-    /// <summary>Size of the hull's collision box; its bottom is the body's origin.</summary>
-    public static readonly Vector3 HullBoxSize = new(1.6f, 0.7f, 3.9f);
+    /// <summary>
+    /// Size of the hull's collision box; its bottom is the body's origin. It stands as tall as it is
+    /// wide, well above the hull's own gunwale: two boxes side by side on the water push apart the
+    /// way the shallower of their overlaps points, and with a box lower than it is wide that could
+    /// be straight up, so one boat would climb over the other instead of bumping it.
+    /// </summary>
+    public static readonly Vector3 HullBoxSize = new(1.6f, 1.6f, 3.9f);
 
     /// <summary>
     /// Height of the water-line point over the hull's bottom. Below the bottom, so a hull resting
@@ -65,6 +73,8 @@ public static class BoatTemplates
         // Steering turns the body directly; nothing else may tip or spin it.
         body.Constraints = RigidBodyConstraints.FreezeRotation;
         body.Interpolation = RigidBodyInterpolation.Interpolate;
+        // Boosted, two boats close at up to 100 m/s, two metres a step: looked ahead, they meet instead of passing.
+        body.ContinuousCollision = true;
         var box = root.AddComponent<BoxCollider>();
         box.Size = HullBoxSize;
         // The hull slides: whatever it touches, its contacts have no friction.
@@ -113,6 +123,12 @@ public static class BoatTemplates
 
         var (viewer, sounds, bob) = BoatPresentationBuilder.Furnish(root, style, anchors, bobbing.Transform);
         var combos = root.AddComponent<BoatComboCollector>();
+
+        var rescueAudio = root.CreateChild("RescueAudio").AddComponent(new AudioSource { Volume = 0.8f });
+        root.AddComponent(new BoatRescue { Audio = rescueAudio, RescueClip = RaceSounds.Rescue(), WrongWayClip = RaceSounds.WrongWay() });
+
+        // The viewer owns the booster prop and the point it flares at; the boat asks it for both.
+        viewer.Buster = BoosterPropBuilder.Build(anchors.BusterPlacerTr!);
         var manipulator = root.AddComponent<BoatManipulator>();
         root.AddComponent(new BoatLogic
         {

@@ -25,7 +25,7 @@ public static class ComboHudBuilder
     public static readonly Vector2 LineSize = new(470f, 126f);
 
     /// <summary>Where the middle of each half lies from the middle of the screen, layout units.</summary>
-    public const float SplitMiddle = 480f;
+    public const float SplitMiddle = RaceHudBuilder.SplitHalf;
 
     private static readonly Color PlankColor = new(0.05f, 0.08f, 0.14f, 0.62f);
     private static readonly Color TrackColor = new(1f, 1f, 1f, 0.16f);

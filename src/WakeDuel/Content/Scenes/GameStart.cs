@@ -33,6 +33,7 @@ public static class GameStart
         RaceHarnessScene.Register(catalogue);
         RewardsPreviewScenes.Register(catalogue);
         ItemShowcaseScene.Register(catalogue);
+        ActionShowcaseScene.Register(catalogue);
         TrackPreviewScenes.Register(catalogue);
         return GameScenes.MainMenu;
     }

@@ -70,6 +70,8 @@ public static class RaceScene
         var mainCamera = RaceCameras.CreateSingle(scene);
         var camera1 = RaceCameras.CreatePlayer1(scene);
         var camera2 = RaceCameras.CreatePlayer2(scene);
+        SplitScreenFrame.Build(scene);
+        WakeDuel.Race.Rescue.RescueOverlay.Build(scene);
 
         var waterBottom = scene.CreateObject("WaterBottom");
         waterBottom.Layer = Conventions.Layers.WaterBottom;
@@ -90,6 +92,8 @@ public static class RaceScene
         var placerStuffs = scene.CreateObject("PlacerStuffs");
         var placerPrizes = scene.CreateObject("PlacerPrizes");
         StartSequenceBuilder.Furnish(scene, readySetGo, raceEnd, touchUi, music, ui, placerStuffs.Transform);
+        StartSignal.Build(scene, readySetGo, new StartSignal.Sounds(StartSounds.CountdownReady(), StartSounds.CountdownSet(),
+            StartSounds.CountdownGo(), StartSounds.StartBoostGood(), StartSounds.StartBoostEarly()));
         StartControlsHint.Build(scene);
         raceEnd.RewardsStep = meta.API_OnRaceEnd;
         // The currency pictures come from the art once it is in the race; until then plain shapes.

@@ -26,9 +26,6 @@ public static class TrackProps
     private static readonly Lazy<Mesh> _buoyWhite = new(() => BuildBuoy(P.White, "BuoyWhite"));
     private static readonly Lazy<Mesh> _buoyYellow = new(() => BuildBuoy(P.Yellow, "BuoyYellow"));
     private static readonly Lazy<Mesh> _prizeBox = new(BuildPrizeBox);
-    private static readonly Lazy<Mesh> _boostPad = new(BuildBoostPad);
-    private static readonly Lazy<Mesh> _ramp = new(() => Wedge("Ramp", 5f, 7f, 1.5f, P.Orange, P.White));
-    private static readonly Lazy<Mesh> _springboard = new(() => Wedge("Springboard", 3f, 3.5f, 1.3f, P.Red, P.Yellow));
     private static readonly Lazy<Mesh> _pontoon = new(BuildPontoon);
     private static readonly Lazy<Mesh> _hut = new(BuildHut);
     private static readonly Lazy<Mesh> _lighthouse = new(BuildLighthouse);
@@ -54,9 +51,6 @@ public static class TrackProps
     public static Mesh BuoyWhite => _buoyWhite.Value;
     public static Mesh BuoyYellow => _buoyYellow.Value;
     public static Mesh PrizeBox => _prizeBox.Value;
-    public static Mesh BoostPad => _boostPad.Value;
-    public static Mesh Ramp => _ramp.Value;
-    public static Mesh Springboard => _springboard.Value;
     public static Mesh Pontoon => _pontoon.Value;
     public static Mesh Hut => _hut.Value;
     public static Mesh Lighthouse => _lighthouse.Value;
@@ -119,39 +113,6 @@ public static class TrackProps
         MeshPart.At(MeshBuilder.Box(new Vector3(1.38f, 0.18f, 1.38f)), new Vector3(0, 1.2f, 0), P.WoodDark),
         MeshPart.At(MeshBuilder.Box(new Vector3(0.3f, 0.55f, 1.36f)), new Vector3(0, 0.65f, 0), P.Yellow),
         MeshPart.At(MeshBuilder.Box(new Vector3(1.36f, 0.55f, 0.3f)), new Vector3(0, 0.65f, 0), P.Yellow));
-
-    private static Mesh BuildBoostPad()
-    {
-        var parts = new List<MeshPart> { MeshPart.At(MeshBuilder.Box(new Vector3(3.4f, 0.12f, 5.5f)), Vector3.Zero, P.Blue) };
-        for (int k = 0; k < 3; k++)
-        {
-            float z = -1.5f + k * 1.5f;
-            parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(1.5f, 0.06f, 0.35f)), new Vector3(-0.55f, 0.08f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.7f), Vector3.One, P.Cyan));
-            parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(1.5f, 0.06f, 0.35f)), new Vector3(0.55f, 0.08f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f), Vector3.One, P.Cyan));
-        }
-        return MeshBuilder.Merge("BoostPad", parts.ToArray());
-    }
-
-    // A ramp rising along +z, striped across.
-    private static Mesh Wedge(string name, float width, float length, float height, Color main, Color stripe)
-    {
-        float hw = width / 2f, hl = length / 2f;
-        var a = new Vector3(-hw, -0.3f, -hl); var b = new Vector3(hw, -0.3f, -hl);
-        var c = new Vector3(-hw, -0.3f, hl); var d = new Vector3(hw, -0.3f, hl);
-        var e = new Vector3(-hw, height, hl); var f = new Vector3(hw, height, hl);
-        var positions = new[] { a, b, c, d, e, f };
-        int[] tris = { 0, 4, 1, 1, 4, 5, 2, 3, 4, 3, 5, 4, 0, 2, 4, 1, 5, 3, 0, 1, 2, 1, 3, 2 };
-        var body = new Mesh(name + "Body", positions, tris);
-        var parts = new List<MeshPart> { new(MeshBuilder.Faceted(body), Matrix4x4.Identity, main) };
-        float slope = MathF.Atan2(height + 0.3f, length);
-        for (int k = 1; k <= 3; k++)
-        {
-            float t = k / 4f;
-            var at = new Vector3(0, -0.3f + (height + 0.3f) * t + 0.03f, -hl + length * t);
-            parts.Add(MeshPart.At(MeshBuilder.Box(new Vector3(width * 0.98f, 0.05f, 0.4f)), at, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -slope), Vector3.One, stripe));
-        }
-        return MeshBuilder.Merge(name, parts.ToArray());
-    }
 
     private static Mesh BuildPontoon()
     {

@@ -18,17 +18,17 @@ public static partial class TrackSceneBuilder
     {
         var items = root.CreateChild("Items");
         items.AddComponent<CoinsLiveNearBoats>();
-        Slots(items, "Coins", track.Coins, TrackItemKind.Coin, _ => null, BuildCoin);
-        Slots(items, "PrizeBoxes", track.PrizeBoxes, TrackItemKind.PrizeBox, _ => null, BuildPrizeBox);
-        Slots(items, "Knockables", track.Knockables, TrackItemKind.Knockable, _ => null, BuildKnockable);
-        Slots(items, "BoostPads", track.BoostPads, TrackItemKind.BoostPad, _ => TrackProps.BoostPad);
-        Slots(items, "Ramps", track.Ramps, TrackItemKind.Ramp, _ => TrackProps.Ramp);
-        Slots(items, "Springboards", track.Springboards, TrackItemKind.Springboard, _ => TrackProps.Springboard);
-        Slots(items, "Gates", track.Gates, TrackItemKind.Gate, _ => null);
+        Slots(items, "Coins", track.Coins, TrackItemKind.Coin, BuildCoin);
+        Slots(items, "PrizeBoxes", track.PrizeBoxes, TrackItemKind.PrizeBox, BuildPrizeBox);
+        Slots(items, "Knockables", track.Knockables, TrackItemKind.Knockable, BuildKnockable);
+        Slots(items, "BoostPads", track.BoostPads, TrackItemKind.BoostPad, (o, _) => Action(o, "BoostPad", BoostPadPrefab.Build));
+        Slots(items, "Ramps", track.Ramps, TrackItemKind.Ramp, (o, _) => Action(o, "Ramp", JumpPrefabs.BuildRamp));
+        Slots(items, "Springboards", track.Springboards, TrackItemKind.Springboard, (o, _) => Action(o, "Springboard", JumpPrefabs.BuildSpringboard));
+        Slots(items, "Gates", track.Gates, TrackItemKind.Gate, (o, _) => Action(o, "BonusGate", BonusGatePrefab.Build));
     }
 
-    private static void Slots(SceneObject items, string name, List<TrackPlacement> list, TrackItemKind kind, Func<TrackPlacement, Mesh?> look,
-        Func<SceneObject, TrackItemSlot, SceneObject?>? build = null)
+    private static void Slots(SceneObject items, string name, List<TrackPlacement> list, TrackItemKind kind,
+        Func<SceneObject, TrackItemSlot, SceneObject?> build)
     {
         var holder = items.CreateChild(name);
         for (int i = 0; i < list.Count; i++)
@@ -43,21 +43,19 @@ public static partial class TrackSceneBuilder
             slot.Value = p.Value;
             slot.Index = i;
             if (kind == TrackItemKind.Knockable && Enum.TryParse<KnockingItemIds>(p.Kind, out var id)) slot.ItemType = id;
-            if (build != null)
-            {
-                slot.Look = build(o, slot);
-                continue;
-            }
-            var mesh = look(p);
-            if (kind == TrackItemKind.Gate) slot.Look = GateLook(o);
-            else if (mesh != null)
-            {
-                var lookObj = o.CreateChild("Look");
-                lookObj.AddComponent<MeshRenderer>().Set(mesh, TrackProps.Lit);
-                slot.Look = lookObj;
-            }
+            if (kind == TrackItemKind.BoostPad) CalmWaterUnder(o, p.Scale);
+            slot.Look = build(o, slot);
         }
     }
+
+    /// <summary>The boost pad's half diagonal, metres, at scale 1.</summary>
+    public const float BoostPadReach = 3.3f;
+
+    // A pad lies flat on the water, lower than the wave crests: the water under it and round it
+    // lies down. The water's vertices stand a cell apart, so the flat patch reaches a cell past
+    // the pad for the surface between them to be flat across the pad too.
+    private static void CalmWaterUnder(SceneObject pad, float scale) =>
+        pad.AddComponent(new WaterCalm { Radius = BoostPadReach * scale + WaterMeshBuilder.Cell, Falloff = WaterMeshBuilder.Cell });
 
     // Spread the coins' spin and the boxes' bobbing over their cycle, the same on every load.
     private static float Phase(int index) => index * 0.618034f % 1f;
@@ -85,20 +83,17 @@ public static partial class TrackSceneBuilder
         return null;
     }
 
-    // A bonus gate: a small arch of buoys the first boat through claims.
-    private static SceneObject GateLook(SceneObject slot)
+    private static SceneObject Action(SceneObject slotObj, string name, Func<SceneObject, Component> build)
     {
-        var look = slot.CreateChild("Look");
-        look.AddComponent<MeshRenderer>().Set(GateMesh.Value, TrackProps.Lit);
-        return look;
+        var action = slotObj.CreateChild(name);
+        build(action);
+        return action;
     }
-
-    private static readonly Lazy<Mesh> GateMesh = new(() =>
-        ArchMeshBuilder.Arch("BonusGate", 8f, 4.5f, TrackPalette.Yellow, TrackPalette.Blue, chequered: false));
 
     private static void BuildDecorations(SceneObject root, TrackFile track)
     {
         var holder = root.CreateChild("Decorations");
+        var buoys = holder.AddComponent<BuoysGiveWay>();
         foreach (var line in track.BuoyLines)
         {
             var a = TrackVectors.Point(line.From);
@@ -106,7 +101,7 @@ public static partial class TrackSceneBuilder
             for (int k = 0; k < line.Count; k++)
             {
                 float t = line.Count == 1 ? 0.5f : k / (float)(line.Count - 1);
-                Prop(holder, k % 2 == 0 ? TrackProps.BuoyRed : TrackProps.BuoyWhite, Vector3.Lerp(a, b, t), 0f, 1f);
+                buoys.Add(Prop(holder, k % 2 == 0 ? TrackProps.BuoyRed : TrackProps.BuoyWhite, Vector3.Lerp(a, b, t), 0f, 1f).Transform);
             }
         }
         foreach (var d in track.Decorations)
@@ -115,9 +110,9 @@ public static partial class TrackSceneBuilder
             switch (d.Kind)
             {
                 case "buoy":
-                case "buoyRed": Prop(holder, TrackProps.BuoyRed, at, d.Yaw, d.Scale); break;
-                case "buoyWhite": Prop(holder, TrackProps.BuoyWhite, at, d.Yaw, d.Scale); break;
-                case "buoyYellow": Prop(holder, TrackProps.BuoyYellow, at, d.Yaw, d.Scale); break;
+                case "buoyRed": buoys.Add(Prop(holder, TrackProps.BuoyRed, at, d.Yaw, d.Scale).Transform); break;
+                case "buoyWhite": buoys.Add(Prop(holder, TrackProps.BuoyWhite, at, d.Yaw, d.Scale).Transform); break;
+                case "buoyYellow": buoys.Add(Prop(holder, TrackProps.BuoyYellow, at, d.Yaw, d.Scale).Transform); break;
                 case "pontoon": Solid(Prop(holder, TrackProps.Pontoon, at, d.Yaw, d.Scale), new Vector3(10f, 1.2f, 3.2f), new Vector3(0, 0.3f, 0)); break;
                 case "jetty": Solid(Prop(holder, TrackProps.Pontoon, at, d.Yaw, d.Scale * 1.4f), new Vector3(10f, 1.2f, 3.2f), new Vector3(0, 0.3f, 0)); break;
                 case "hut": Prop(holder, TrackProps.Hut, at, d.Yaw, d.Scale); break;

@@ -11,14 +11,14 @@ namespace WakeDuel.Menu.Controls;
 
 /// <summary>
 /// Lays out the controls screen on a menu canvas: the title, six tabs, the option line, a grid of
-/// eleven action rows with three places each (a pad tab shows seven), the status and warning
+/// twelve action rows with three places each (a pad tab shows eight), the status and warning
 /// lines, and Defaults and Back. Add the returned panel to the navigator; open it with
 /// <see cref="NavPanel_Controls.API_Open"/>.
 /// </summary>
 public static class ControlsPanelBuilder
 {
-    private const float RowHeight = 48f;
-    private const float FirstRowY = 212f;
+    private const float RowHeight = 46f;
+    private const float FirstRowY = 222f;
     private static readonly float[] SlotX = [-110f, 250f, 610f];
 
     public static NavPanel_Controls Build(SceneObject canvas, MainInputs? inputs)

@@ -1,5 +1,6 @@
 using WakeDuel.Core;
 using WakeDuel.Tables;
+using WakeDuel.Engine.Logging;
 using WakeDuel.Engine.Physics;
 using static WakeDuel.Race.LevelStates;
 
@@ -31,18 +32,24 @@ public partial class BoatLogic
         // The touch boost button is player one's: a rival's attempt must not take it away.
         if (_playerControls == ControlIds.Player1) RaceHooks?.HideTouchBust();
 
+        StartBoostInTime = states.ReadySetGoStates.IsTimeToBust;
         if (!states.ReadySetGoStates.IsTimeToBust)
         {
-            Viewer?.Buster?.API_BustBad();
+            Buster?.API_BustBad();
             Sounds?.API_SoundBustBad();
             return;
         }
 
         API_BustTry(true);
-        var placer = Viewer?.BusterPlacerTr;
-        if (placer != null) Viewer!.Buster?.API_BustGood(placer);
+        var buster = Buster;
+        var placer = BusterPlacer;
+        if (buster != null && placer == null) Log.Error($"Лодка '{Name}': у ускорителя нет точки крепления (BusterPlacerTr), он не загорится.");
+        else if (buster != null) buster.API_BustGood(placer!);
         if (_isPlayer) RaceHooks?.OnPlayerStartBust(this);
     }
+
+    /// <summary>How the one start-boost attempt went: null before it, true in the window, false too early.</summary>
+    public bool? StartBoostInTime { get; private set; }
 
     /// <summary>Starts a jump; false while one is still in the air.</summary>
     public bool API_Jump(JumpStyles jumpStyle)

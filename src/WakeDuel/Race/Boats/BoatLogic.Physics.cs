@@ -79,7 +79,7 @@ public partial class BoatLogic
         _inBust = false;
         _bustTime = 0f;
         _isBustWorked = false;
-        Viewer?.Buster?.API_Detach();
+        Buster?.API_Detach();
     }
 
     private void EndJump()

@@ -38,6 +38,8 @@ public sealed class BoatManipulatorCMD_Player : BoatManipulatorCMD
     {
         if (_cmdPin != null)
         {
+            // Nothing to be rescued from yet: a press now must not fire at the start signal.
+            _cmdPin.Input_Rescue = false;
             Boat.Input_Steer = _cmdPin.SteerFor(DeltaTime);
             if (_cmdPin.Input_Bust)
             {
@@ -64,10 +66,24 @@ public sealed class BoatManipulatorCMD_Player : BoatManipulatorCMD
             if (_cmdPin.Input_Breaker) Boat.Input_Accel -= DeltaTime;
             else Boat.Input_Accel = 1f;
             Boat.Input_Accel = Math.Clamp(Boat.Input_Accel, 0f, 1f);
+            if (_cmdPin.Input_Rescue)
+            {
+                _cmdPin.Input_Rescue = false;
+                AskRescue();
+            }
         }
         if (_withTouch && _levelTouch != null)
             Boat.Input_Steer = Math.Clamp(Boat.Input_Steer + _levelTouch.Input_HorizontalMovement, -1f, 1f);
     }
 
     public override void SetNextWaypoint(object? waypoint) { }
+
+    private void AskRescue()
+    {
+        _rescue ??= Boat.GetComponent<Rescue.BoatRescue>();
+        if (_rescue != null) _rescue.API_Rescue();
+        else Log.Error($"Лодка '{Boat.Name}' без BoatRescue: игрока некому вернуть на трассу.");
+    }
+
+    private Rescue.BoatRescue? _rescue;
 }

@@ -95,6 +95,15 @@ public sealed partial class BoatViewer
         tr.LocalPosition = tr.LocalPosition with { Y = MathF.Abs(y) <= step ? 0f : y - MathF.Sign(y) * step };
     }
 
+    public void MovedAtOnce()
+    {
+        // The trail would join where the boat was to where it is: it stays behind, and the next
+        // frame on the water lays a fresh one.
+        RetireTrail();
+        // The wake is laid by the distance run, and a jump is no distance run.
+        if (ParticleWaterWaves != null) ParticleWaterWaves.EmissionEnabled = false;
+    }
+
     private void PrepareTrails()
     {
         if (ParticleWaterTrailPref == null || _trails.Length > 0) return;

@@ -20,6 +20,12 @@ public interface IBoatViewer
 
     void UpdateFixedDo();
 
+    /// <summary>
+    /// The boat was put somewhere else at once (a rescue): what it left on the water stays where it
+    /// was, fading there, and nothing is drawn or thrown along the jump.
+    /// </summary>
+    void MovedAtOnce();
+
     /// <summary>The prop the start boost flares on; may be absent.</summary>
     IBoatBooster? Buster { get; }
 

@@ -22,6 +22,9 @@ public partial class LevelInputs
         /// <summary>Boost pressed; the countdown step consumes it.</summary>
         public bool Input_Bust;
 
+        /// <summary>Rescue pressed; the racing step consumes it.</summary>
+        public bool Input_Rescue;
+
         /// <summary>The device that drove this player last ("/Keyboard", "/Gamepad2"); null before any did.</summary>
         public string? LastDevicePath;
 
@@ -46,6 +49,7 @@ public partial class LevelInputs
             Input_HorizontalMovement = 0f;
             Input_Breaker = false;
             Input_Bust = false;
+            Input_Rescue = false;
             _ramp.Reset();
         }
     }

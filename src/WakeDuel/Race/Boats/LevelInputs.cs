@@ -64,6 +64,17 @@ public partial class LevelInputs : UIInputs
     public void Bust_P2(bool performed, string devicePath) => Used(Route(2, devicePath), devicePath, performed).Input_Bust = performed;
     public void Debug1(bool performed) => Input_Debug_1 = performed;
 
+    // A press asks once; letting go takes nothing back.
+    public void Rescue_P1(bool performed, string devicePath)
+    {
+        if (performed) Used(Route(1, devicePath), devicePath, performed).Input_Rescue = true;
+    }
+
+    public void Rescue_P2(bool performed, string devicePath)
+    {
+        if (performed) Used(Route(2, devicePath), devicePath, performed).Input_Rescue = true;
+    }
+
     /// <summary>The pause key while driving; the controller refuses it outside the countdown and the race.</summary>
     public void PauseKey() => Handbook.Controller?.ActionPause();
 
@@ -186,6 +197,8 @@ public partial class LevelInputs : UIInputs
         BindButton(actions, BoatBindings.Break_P2, Break_P2);
         BindButton(actions, BoatBindings.Bust_P1, Bust_P1);
         BindButton(actions, BoatBindings.Bust_P2, Bust_P2);
+        BindButton(actions, BoatBindings.Rescue_P1, Rescue_P1);
+        BindButton(actions, BoatBindings.Rescue_P2, Rescue_P2);
         BindButton(actions, BoatBindings.Debug1, (on, _) => Debug1(on));
         BindButton(actions, BoatBindings.Pause, OnPauseButton);
         // Pad actions go through player one's handlers; the pad itself picks the player.
@@ -195,6 +208,7 @@ public partial class LevelInputs : UIInputs
             BindButton(actions, BoatBindings.Break_Pad(pad), Break_P1);
             BindButton(actions, BoatBindings.Bust_Pad(pad), Bust_P1);
             BindButton(actions, BoatBindings.Pause_Pad(pad), OnPauseButton);
+            BindButton(actions, BoatBindings.Rescue_Pad(pad), Rescue_P1);
         }
     }
 

@@ -10,6 +10,20 @@ public sealed partial class CameraLogic
 
     void IBoatCamera.API_JumpStart() => API_Jump();
 
+    void IBoatCamera.API_SnapToBoat() => SnapToBoat();
+
+    /// <summary>Puts the camera at once where its follow step would settle for the boat as it is now.</summary>
+    public void SnapToBoat()
+    {
+        if (!_actual || _boat == null || _tr == null) return;
+        var b = _boat.Transform.Position;
+        if (LookHeightStraight) b = new Vector3(b.X, 0f, b.Z);
+        _positionPos = b + PositionOffset + _extraPositionOffset;
+        _targetPos = b + TargetOffset;
+        _tr.Position = _positionPos;
+        _tr.LookAt(_targetPos, Vector3.UnitY);
+    }
+
     // The boat's boost and jump reach the camera through this.
     private void AttachTo(BoatLogic boat) => boat.API_SetCamera(this);
 

@@ -56,6 +56,17 @@ public sealed partial class CameraLogic : Component, IBoatCamera
     /// <summary>Aim point relative to the boat, world axes.</summary>
     public Vector3 TargetOffset = new(0f, 0f, 4f);
 
+    /// <summary>
+    /// Aim point relative to the boat once the race is over: behind it, so the boat running on
+    /// rides in the upper part of the view, clear of the results that come up in the middle.
+    /// </summary>
+    public Vector3 FinishTargetOffset = new(0f, 0f, -12f);
+
+    /// <summary>Seconds the aim takes to move over to <see cref="FinishTargetOffset"/>.</summary>
+    public const float FinishFramingSeconds = 1.2f;
+
+    private float _finishFraming;
+
     private Vector3 _extraPositionOffset;
     private bool _effectFovChanging;
     private float _effectFovTime;
@@ -172,7 +183,7 @@ public sealed partial class CameraLogic : Component, IBoatCamera
         _positionPos += (desired - _positionPos) * Math.Clamp(dt * PositionSpeed, 0f, 1f);
         _tr.Position = _positionPos;
 
-        var aim = b + TargetOffset;
+        var aim = b + Vector3.Lerp(TargetOffset, FinishTargetOffset, FinishFraming(dt));
         _targetPos += (aim - _targetPos) * Math.Clamp(dt * RotationSpeed, 0f, 1f);
         _tr.LookAt(_targetPos, Vector3.UnitY);
 
@@ -181,6 +192,18 @@ public sealed partial class CameraLogic : Component, IBoatCamera
         StepFovEffect(dt);
         StepJumpEffect(dt);
     }
+
+    /// <summary>How far the aim has gone over to the finish framing, 0..1 (eased).</summary>
+    public float FinishFramingShare => Ease(_finishFraming);
+
+    private float FinishFraming(float dt)
+    {
+        bool over = RaceRegistry.Of(Runtime).States?.State is LevelStates.LevelStatesIds.RaceEnd or LevelStates.LevelStatesIds.SceneOut;
+        _finishFraming = over ? MathF.Min(1f, _finishFraming + dt / FinishFramingSeconds) : 0f;
+        return Ease(_finishFraming);
+    }
+
+    private static float Ease(float t) => t * t * (3f - 2f * t);
 
     private void StepFovEffect(float dt)
     {

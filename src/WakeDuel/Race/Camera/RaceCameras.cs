@@ -7,8 +7,9 @@ namespace WakeDuel.Race.Camera;
 
 /// <summary>
 /// The race scene's three chase cameras: the full-screen one for a single player, and the two
-/// halves of the split screen, player one on the left and player two on the right. The split
-/// cameras start switched off; the race turns them on (and the single one off) in split screen.
+/// halves of the split screen, player one on the left and player two on the right, with a band
+/// between them that the divider and the pause button sit in. The split cameras start switched
+/// off; the race turns them on (and the single one off) in split screen.
 /// </summary>
 public static class RaceCameras
 {
@@ -20,11 +21,23 @@ public static class RaceCameras
 
     public const float FarClip = 900f;
 
+    /// <summary>Width of the band between the two split views, as a share of the screen's width.</summary>
+    public const float SplitDividerShare = 0.04f;
+
+    /// <summary>Player one's view in split screen: the left half, short of the divider.</summary>
+    public static readonly ViewportRect SplitLeft = new(0f, 0f, 0.5f - SplitDividerShare / 2f, 1f);
+
+    /// <summary>Player two's view in split screen: the right half, past the divider.</summary>
+    public static readonly ViewportRect SplitRight = new(0.5f + SplitDividerShare / 2f, 0f, 0.5f - SplitDividerShare / 2f, 1f);
+
+    /// <summary>The part of the screen that is player <paramref name="player"/>'s (1 or 2).</summary>
+    public static ViewportRect ViewOf(int player, bool split) => !split ? ViewportRect.Full : player == 2 ? SplitRight : SplitLeft;
+
     public static CameraLogic CreateSingle(Scene scene) => Create(scene, "MainCamera", ViewportRect.Full, SingleFov, 0f, active: true);
 
-    public static CameraLogic CreatePlayer1(Scene scene) => Create(scene, "CameraPlayer1", ViewportRect.LeftHalf, SplitFov, 1f, active: false);
+    public static CameraLogic CreatePlayer1(Scene scene) => Create(scene, "CameraPlayer1", SplitLeft, SplitFov, 1f, active: false);
 
-    public static CameraLogic CreatePlayer2(Scene scene) => Create(scene, "CameraPlayer2", ViewportRect.RightHalf, SplitFov, 2f, active: false);
+    public static CameraLogic CreatePlayer2(Scene scene) => Create(scene, "CameraPlayer2", SplitRight, SplitFov, 2f, active: false);
 
     public static CameraLogic Create(Scene scene, string name, ViewportRect viewport, float fov, float depth, bool active)
     {

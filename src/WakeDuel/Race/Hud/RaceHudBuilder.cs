@@ -4,6 +4,7 @@ using WakeDuel.Engine.Core;
 using WakeDuel.Engine.Rendering;
 using WakeDuel.Engine.Scenes;
 using WakeDuel.Engine.UI;
+using WakeDuel.Race.Camera;
 using WakeDuel.Race.Start;
 
 namespace WakeDuel.Race.Hud;
@@ -17,8 +18,12 @@ public static class RaceHudBuilder
 {
     public const int SortOrder = 12;
 
-    /// <summary>Half a view's width in split screen: what moves a block from the middle of the screen to the middle of a view.</summary>
-    public const float SplitHalf = 480f;
+    /// <summary>
+    /// From the middle of the screen to the middle of a view in split screen, layout units: what moves
+    /// a block there. The views stand either side of the band between them, so each is a little
+    /// narrower than half the screen and its middle a little further out.
+    /// </summary>
+    public const float SplitHalf = 1920f * (0.25f + RaceCameras.SplitDividerShare / 4f);
 
     private static readonly Color LineBack = new(0.02f, 0.07f, 0.14f, 0.55f);
     private static readonly Color LineTrack = new(1f, 1f, 1f, 0.75f);
@@ -57,7 +62,8 @@ public static class RaceHudBuilder
         (line.Boat_Hor_Tr1, line.Boat_Hor_Img_1) = Marker(horTrack, "Boat1", UiAnchor.Left, new Vector2(LevelUI_RaceLine.HorStart, 10f), "1");
         (line.Boat_Hor_Tr2, line.Boat_Hor_Img_2) = Marker(horTrack, "Boat2", UiAnchor.Left, new Vector2(LevelUI_RaceLine.HorStart, -10f), "2");
 
-        // The vertical line's markers run from Y = −265 to 283 about the middle of the screen.
+        // The vertical line's markers run from Y = −265 to 283 about the middle of the screen; in split
+        // screen the line stands in the band between the views, which is a little wider than it.
         float verMiddle = LevelUI_RaceLine.VerStart + LevelUI_RaceLine.VerLength * 0.5f;
         var ver = line.Owner.UiChild("Ver").Place(UiAnchor.Center, new Vector2(64f, LevelUI_RaceLine.VerLength + 90f), new Vector2(0f, verMiddle));
         line.RefVer = ver;

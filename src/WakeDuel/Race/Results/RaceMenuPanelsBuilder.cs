@@ -28,6 +28,8 @@ public static class RaceMenuPanelsBuilder
         // Fingers and the mouse have no pause key: a small button in the corner pauses too.
         var pauseButton = emptyRoot.UiChild("PauseButton").Place(UiAnchor.TopRight, new Vector2(96, 96), new Vector2(-70, -70))
             .WithImage(MenuWidgets.Shade, cornerRadius: 24).WithButton(controller.ActionPause);
+        // In split screen the corner is player two's picture: the button moves to the band between the views.
+        pauseButton.AddComponent<Camera.SplitScreenPauseSpot>();
         for (int i = 0; i < 2; i++)
             pauseButton.UiChild("Bar" + i).Place(UiAnchor.Center, new Vector2(14, 44), new Vector2(i == 0 ? -13 : 13, 0))
                 .WithImage(Engine.Rendering.Color.White, cornerRadius: 4).GetComponent<Image>()!.RaycastTarget = false;

@@ -49,6 +49,9 @@ public sealed class MachineReadySetGo : Component
     public const float ReadySetGoTimeTotalSpread = 0.2f;
     public const float BubbleShowAt = 0.5f;
 
+    /// <summary>Seconds before the start-boost window opens when the flag man raises his flag ("set").</summary>
+    public const float FlagManSetAt = 1.5f;
+
     /// <summary>The start-boost window: the last this many seconds of the countdown.</summary>
     public const float BoostWindowSeconds = 0.34f;
 
@@ -182,7 +185,7 @@ public sealed class MachineReadySetGo : Component
             _inHide = true;
             _states!.API_SetState(Racing);
         }
-        if (timers.TimeToBustRemain < 1.5f) FlagMan?.API_TriggerPreparing();
+        if (timers.TimeToBustRemain < FlagManSetAt) FlagMan?.API_TriggerPreparing();
 
         if (!_preparingTxtInHide)
         {

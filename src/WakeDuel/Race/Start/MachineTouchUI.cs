@@ -7,7 +7,10 @@ namespace WakeDuel.Race.Start;
 
 /// <summary>
 /// Shows the on-screen controls for touch play: the steering hint before the start, the boost
-/// button during the countdown, and fades the whole canvas out at the finish.
+/// button during the countdown, and fades the whole canvas out at the finish. Left to the game
+/// (the options' "auto"), they wait out of sight until a finger or a mouse press reaches the race
+/// (one no button takes, such as the pause button's), then come in with the parts the race would be
+/// showing by then, and stay for the rest of the run.
 /// </summary>
 public sealed class MachineTouchUI : Component
 {
@@ -25,6 +28,7 @@ public sealed class MachineTouchUI : Component
     private const float _alphaSpeed = 3.0f;
     private bool _initCalled;
     private long _pressesPastUi;
+    private LevelStates.LevelStatesIds _state;
 
     public bool IsTouchEnabled => _isTouchEnabled;
     public bool InShowHide => _inShowHide;
@@ -48,6 +52,7 @@ public sealed class MachineTouchUI : Component
         if (CanvasBlockHelpersRef != null) CanvasBlockHelpersRef.Alpha = 0f;
         var hub = Handbook.Delegator;
         if (hub != null) hub.OnLevelState += OnLevelState;
+        _state = Handbook.States?.State ?? SceneLoading;
         SetEnabled(RuZuzi.Options.TouchControlsWanted);
         _pressesPastUi = Runtime.Ui.PressesPastUi;
         StartTask(MarkInitedAtEndOfFrame());
@@ -89,6 +94,7 @@ public sealed class MachineTouchUI : Component
 
     private void OnLevelState(LevelStates.LevelStatesIds stateId)
     {
+        _state = stateId;
         if (stateId == ReadySetGo) _canShowHide = true;
         if (!_isTouchEnabled) return;
         switch (stateId)
@@ -116,16 +122,20 @@ public sealed class MachineTouchUI : Component
     }
 
     // Left to the game, the controls stay away until a finger or the mouse reaches the race itself
-    // (a press no button took); then they come, and stay for the rest of the run.
+    // (a press no button took); then they come, and stay for the rest of the run. Once the race is
+    // over a press is the results' business: nothing comes in over them.
     private void RevealOnFirstPress()
     {
         long presses = Runtime.Ui.PressesPastUi;
         if (presses == _pressesPastUi) return;
         _pressesPastUi = presses;
         var options = RuZuzi.Options;
-        if (_isTouchEnabled || !options.IsTouchAuto) return;
+        if (_isTouchEnabled || !options.IsTouchAuto || _state is RaceEnd or SceneOut) return;
         options.TouchSeen = true;
         SetEnabled(true);
+        // The blocks the race would be showing by now, had the controls been there from the start.
+        if (CanvasBlockHelpersRef != null) CanvasBlockHelpersRef.Alpha = _state is ScenePreparing or ReadySetGo ? 1f : 0f;
+        if (CanvasBlockBustRef != null) CanvasBlockBustRef.Alpha = _state == ReadySetGo ? 1f : 0f;
     }
 
     public void FadeStep(float dt)

@@ -34,6 +34,7 @@ internal sealed class FakeViewer : IBoatViewer, IBoatBooster
     public void SetAsInWaterByCollision() => WaterBottomTouches++;
     public void UpdateDo() { }
     public void UpdateFixedDo() { }
+    public void MovedAtOnce() { }
     public IBoatBooster? Buster => this;
     public Transform? BusterPlacerTr { get; set; }
     public Transform? CoinsPlacerTr { get; set; }

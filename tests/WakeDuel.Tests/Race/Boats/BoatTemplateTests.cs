@@ -40,9 +40,15 @@ public class BoatTemplateTests
         Assert.Same(logic.Manipulator, boat.GetComponent<BoatManipulator>());
         Assert.Same(boat.Transform, logic.ModelRef!.Parent);
         Assert.True(IsUnder(logic.DriverPlacer!, logic.ModelRef), "the driver must turn with the model in tricks");
+        // Every collider is the boat's but the booster prop's, a body of its own that drops off.
+        var buster = Assert.IsType<BusterLogic>(logic.Buster);
         var colliders = boat.GetComponentsInChildren<Collider>();
-        Assert.NotEmpty(colliders);
-        Assert.All(colliders, c => Assert.Same(logic.Rigid, c.AttachedRigidBody));
+        var hull = colliders.Where(c => c.Transform != buster.Transform && !IsUnder(c.Transform, buster.Transform)).ToList();
+        Assert.NotEmpty(hull);
+        Assert.All(hull, c => Assert.Same(logic.Rigid, c.AttachedRigidBody));
+        Assert.Same(buster.Rigid, Assert.Single(colliders.Except(hull)).AttachedRigidBody);
+        Assert.Same(logic.BusterPlacer, buster.Transform.Parent);
+        Assert.True(buster.Rigid!.IsKinematic && !buster.Rigid.DetectCollisions, "a carried booster must not push its own hull");
         Assert.All(All(boat), o => Assert.Equal(Conventions.Layers.Boat, o.Layer));
 
         var anchors = boat.GetComponent<BoatAnchors>()!;

@@ -56,6 +56,45 @@ public class InputRoutingTests
         Assert.Equal((brake == Player.One, brake == Player.Two), (one.Input_Breaker, two.Input_Breaker));
     }
 
+    // The rescue keys, the shipped ones and one moved in the options (player two's / to Num 0); Right Shift only boosts.
+    [Theory]
+    [InlineData(false, false, Key.R, Player.One)]
+    [InlineData(false, false, Key.Slash, Player.One)]
+    [InlineData(true, false, Key.R, Player.One)]
+    [InlineData(true, false, Key.Slash, Player.Two)]
+    [InlineData(true, false, Key.RightShift, Player.None)]
+    [InlineData(true, true, Key.Numpad0, Player.Two)]
+    [InlineData(true, true, Key.Slash, Player.None)]
+    public void Rescue_keys_ask_for_their_players_rescue(bool split, bool rebound, Key key, Player rescued)
+    {
+        var rig = new BoatRig(split);
+        if (rebound)
+            Assert.Equal(RebindOutcome.Done,
+                rig.Settings.TryRebind(ControlProfile.Player2, ControlAction.Rescue, 0, BoundControl.OfKey(Key.Numpad0)).Outcome);
+        rig.Runtime.InputDevices.Keyboard.SetKey(key, true);
+        rig.Frame();
+
+        var (one, two) = (rig.Inputs.Inputs_Player_1, rig.Inputs.Inputs_Player_2);
+        Assert.Equal((rescued == Player.One, rescued == Player.Two), (one.Input_Rescue, two.Input_Rescue));
+    }
+
+    [Fact]
+    public void In_split_screen_a_pads_north_button_asks_for_its_own_players_rescue()
+    {
+        var rig = new BoatRig(splitScreen: true);
+        var devices = rig.Runtime.InputDevices;
+        var first = devices.GetGamepad(0);
+        var second = devices.GetGamepad(1);
+        first.SetConnected(true, "pad one");
+        second.SetConnected(true, "pad two");
+        first.SetButton(GamepadButton.DpadLeft, true);
+        rig.Frame();
+        second.SetButton(GamepadButton.North, true);
+        rig.Frame();
+
+        Assert.Equal((false, true), (rig.Inputs.Inputs_Player_1.Input_Rescue, rig.Inputs.Inputs_Player_2.Input_Rescue));
+    }
+
     [Fact]
     public void Both_players_hold_their_keys_together_on_one_keyboard()
     {

@@ -188,9 +188,12 @@ public class RaceCamerasTests
         var left = p1.Camera!.Rect;
         var right = p2.Camera!.Rect;
         Assert.Equal(0f, left.X);
-        Assert.Equal(left.Right, right.X);
         Assert.Equal(1f, right.Right);
         Assert.Equal(1f, left.Height);
+        // Two views of one width, the divider's band between them in the middle of the screen.
+        Assert.Equal(left.Width, right.Width, 5);
+        Assert.Equal(RaceCameras.SplitDividerShare, right.X - left.Right, 5);
+        Assert.Equal(0.5f, (left.Right + right.X) / 2f, 5);
 
         // Init on a camera that is still switched off reads its own view.
         p1.Init();

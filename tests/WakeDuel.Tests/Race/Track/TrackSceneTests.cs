@@ -122,6 +122,27 @@ public class TrackSceneTests
         var problems = new List<TrackProblem>();
         Assert.True(TrackValidator.Validate("fallback", TrackFallback.Create(), problems), string.Join("\n", problems));
     }
+
+    [Fact]
+    public void The_water_lies_flat_under_every_boost_pad_whatever_the_waves_do()
+    {
+        var (runtime, scene) = NewRuntime();
+        var pads = scene.RootObjects.SelectMany(r => r.GetComponentsInChildren<TrackItemSlot>()).Where(s => s.Kind == TrackItemKind.BoostPad).ToList();
+        Assert.NotEmpty(pads);
+        var rendering = runtime.Rendering;
+        foreach (var pad in pads)
+        {
+            // The pad's corners and a water cell beyond them, where the water's vertices that carry the pad's patch stand.
+            var at = pad.Transform.Position;
+            float reach = TrackSceneBuilder.BoostPadReach + WaterMeshBuilder.Cell;
+            for (float angle = 0f; angle < MathF.Tau; angle += 0.5f)
+                for (float time = 0f; time < 4f; time += 0.31f)
+                    Assert.Equal(0f, rendering.WaterHeightAt(at.X + reach * MathF.Cos(angle), at.Z + reach * MathF.Sin(angle), time), 4);
+        }
+        // Away from the pads the waves run as ever.
+        var open = pads[0].Transform.Position + new System.Numerics.Vector3(30f, 0f, 0f);
+        Assert.Equal(rendering.Settings.WaveHeightAt(open.X, open.Z, 1.7f), rendering.WaterHeightAt(open.X, open.Z, 1.7f));
+    }
 }
 
 public class TrackPreviewSceneTests
@@ -154,4 +175,5 @@ public class TrackPreviewSceneTests
             Assert.All(cameras, c => Assert.InRange(c.Transform.Position.Z - c.Boat!.Transform.Position.Z, -22f, -14f));
         }
     }
+
 }

@@ -123,7 +123,9 @@ internal sealed class NavFixture : IDisposable
     {
         private int _next;
 
-        public List<string> Played { get; } = new();
+        // Room for a whole race's sounds up front, so tests that count a racing frame's
+        // allocations measure the game and not this list growing.
+        public List<string> Played { get; } = new(4096);
 
         public bool IsAvailable => true;
 

@@ -15,8 +15,12 @@ namespace WakeDuel.Content.Scenes.Career;
 /// </summary>
 public static class CareerMainPanelBuilder
 {
-    public static readonly Vector2 TournamentCardSize = new(740, 690);
-    public static readonly Vector2 TournamentCardPosition = new(-50, 55);
+    public static readonly Vector2 TournamentCardSize = new(740, 500);
+    public static readonly Vector2 TournamentCardPosition = new(-50, 120);
+    public static readonly Vector2 BoatsButtonSize = new(560, 480);
+    public static readonly Vector2 BoatsButtonPosition = new(640, 150);
+    public static readonly Vector2 RaceButtonSize = new(560, 400);
+    public static readonly Vector2 RaceButtonPosition = new(640, -300);
 
     public static NavPanel_Career_Main Build(CareerSceneParts parts)
     {
@@ -60,15 +64,15 @@ public static class CareerMainPanelBuilder
 
     private static NavButton BuildRaceButton(CareerSceneParts parts, NavPanel_Career_Main panel, Engine.Core.SceneObject parent)
     {
-        var (button, face) = CareerWidgets.CardButton<NavButton>(panel, parent, "Btn_Race", UiAnchor.Center, new Vector2(560, 440), new Vector2(640, -270),
+        var (button, face) = CareerWidgets.CardButton<NavButton>(panel, parent, "Btn_Race", UiAnchor.Center, RaceButtonSize, RaceButtonPosition,
             parts.Controller.PlayMode_Carrier, Color.FromHex("#2E86DE"));
         var look = face.AddComponent(new UICareer_Btn_Race
         {
             SpriteDuel = CareerPictures.Duel,
             SpriteTournament = CareerPictures.Championship,
         });
-        look.ImgRef = CareerWidgets.Pic(face, "Img", CareerPictures.Duel, UiAnchor.Top, new Vector2(528, 297), new Vector2(0, -16));
-        CareerWidgets.Text(panel, face, "Caption", KoTextes.Textes.Career_Btn_Play, 76, UiAnchor.Bottom, new Vector2(520, 110), new Vector2(0, 10),
+        look.ImgRef = CareerWidgets.Pic(face, "Img", CareerPictures.Duel, UiAnchor.Top, new Vector2(480, 270), new Vector2(0, -14));
+        CareerWidgets.Text(panel, face, "Caption", KoTextes.Textes.Career_Btn_Play, 70, UiAnchor.Bottom, new Vector2(520, 100), new Vector2(0, 6),
             Color.White, FontStyle.Bold);
         look.RefLevelEasy = CareerWidgets.Text(panel, face, "LevelEasy", KoTextes.Textes.Career_PlaySkill_Easy, 28, UiAnchor.TopLeft,
             new Vector2(180, 40), new Vector2(24, -24), Color.White).Owner;
@@ -80,21 +84,9 @@ public static class CareerMainPanelBuilder
 
     private static NavButton BuildBoatsButton(CareerSceneParts parts, NavPanel_Career_Main panel, Engine.Core.SceneObject parent)
     {
-        var (button, face) = CareerWidgets.CardButton<NavButton>(panel, parent, "Btn_Boats", UiAnchor.Center, new Vector2(560, 380), new Vector2(640, 200),
+        var (button, face) = CareerWidgets.CardButton<NavButton>(panel, parent, "Btn_Boats", UiAnchor.Center, BoatsButtonSize, BoatsButtonPosition,
             parts.Navigator.Action_GoTo_Boats);
-        var boats = face.AddComponent(new UICareer_Boats_Manager
-        {
-            Controller = parts.Controller,
-            Sprite_Runabout = BoatPictures.Get(Tables.BoatsIds.Runabout),
-            Sprite_RunaboutAlter = BoatPictures.Get(Tables.BoatsIds.RunaboutAlter),
-        });
-        boats.CurrentBoatImg = CareerWidgets.Pic(face, "Boat", boats.Sprite_Runabout, UiAnchor.Top, new Vector2(420, 280), new Vector2(0, -6));
-        var badge = CareerWidgets.Rect(face, "Level", CareerWidgets.Gold, UiAnchor.TopRight, new Vector2(84, 84), new Vector2(-22, -22), 42).Owner;
-        boats.CurrentBoatLevelText = CareerWidgets.Plain(badge, "Value", "1", 40, UiAnchor.Center, new Vector2(84, 84), Vector2.Zero,
-            Color.FromHex("#3A2A00"), FontStyle.Bold);
-        CareerWidgets.Text(panel, face, "Caption", KoTextes.Textes.Career_Boat_Button_Upgrade, 46, UiAnchor.Bottom, new Vector2(520, 80),
-            new Vector2(0, 12), Color.White, FontStyle.Bold);
-        parts.UI.Boats = boats;
+        CareerRacingBoatBuilder.Build(parts, panel, face);
         return button;
     }
 }

@@ -51,8 +51,6 @@ public static class CareerScene
         CareerMetaBlockBuilder.Build(parts);
         CareerGirlBlockBuilder.Build(parts);
         ui.Drivers = CareerDriversBuilder.Build(parts);
-        var awards = CareerAwardsBuilder.Build(parts);
-        machine.AwardsPanelLogic = awards;
 
         var (empty, _) = MenuWidgets.Panel<NavPanel_Career_Empty>(screen, "Panel_Career_Empty", visible: true);
         empty.Controller = controller;
@@ -61,6 +59,8 @@ public static class CareerScene
         var bracket = CareerBracketPanelBuilder.Build(parts);
         CareerBonusBlockBuilder.Build(parts);
         CareerTournamentBlockBuilder.Build(parts);
+        machine.AwardsPanelLogic = CareerAwardsBuilder.Build(parts);
+        CareerNewsBuilder.Build(parts);
         CareerOpeningBuilder.Build(parts);
 
         navigator.PanelMain = main;

@@ -28,20 +28,20 @@ public static class CareerTournamentBlockBuilder
         });
 
         // Wide enough for the whole set of six once all are won.
-        logic.CupImg = CareerWidgets.Pic(face, "Cup", CupArt.Cup(1), UiAnchor.Top, new Vector2(620, 250), new Vector2(0, -18));
-        logic.CupTitle = CareerWidgets.Plain(face, "CupTitle", "", 46, UiAnchor.Top, new Vector2(700, 64), new Vector2(0, -272),
+        logic.CupImg = CareerWidgets.Pic(face, "Cup", CupArt.Cup(1), UiAnchor.Top, new Vector2(560, 180), new Vector2(0, -12));
+        logic.CupTitle = CareerWidgets.Plain(face, "CupTitle", "", 42, UiAnchor.Top, new Vector2(700, 56), new Vector2(0, -194),
             CareerWidgets.Gold, FontStyle.Bold);
 
-        var prize = face.UiChild("Prize").Place(UiAnchor.Top, new Vector2(700, 110), new Vector2(0, -340));
+        var prize = face.UiChild("Prize").Place(UiAnchor.Top, new Vector2(700, 92), new Vector2(0, -250));
         logic.Block_Prize = prize;
-        CareerWidgets.Text(panel, prize, "Title", KoTextes.Textes.Career_Tournament_Prize_Title, 30, UiAnchor.Top, new Vector2(700, 40),
+        CareerWidgets.Text(panel, prize, "Title", KoTextes.Textes.Career_Tournament_Prize_Title, 28, UiAnchor.Top, new Vector2(700, 34),
             Vector2.Zero, MenuWidgets.Hint);
-        logic.PrizeCountCoinsText_1 = CareerWidgets.Amount(prize, "Coins", CurrencyIcons.Coin, CareerWidgets.CoinsColour, 42, UiAnchor.Bottom,
-            new Vector2(-120, 6), 260);
-        logic.PrizeCountBoltsText_1 = CareerWidgets.Amount(prize, "Bolts", CurrencyIcons.Bolt, CareerWidgets.BoltsColour, 42, UiAnchor.Bottom,
-            new Vector2(160, 6), 180);
+        logic.PrizeCountCoinsText_1 = CareerWidgets.Amount(prize, "Coins", CurrencyIcons.Coin, CareerWidgets.CoinsColour, 40, UiAnchor.Bottom,
+            new Vector2(-120, 2), 260);
+        logic.PrizeCountBoltsText_1 = CareerWidgets.Amount(prize, "Bolts", CurrencyIcons.Bolt, CareerWidgets.BoltsColour, 40, UiAnchor.Bottom,
+            new Vector2(160, 2), 180);
 
-        var state = face.UiChild("State").Place(UiAnchor.Bottom, new Vector2(680, 210), new Vector2(0, 22))
+        var state = face.UiChild("State").Place(UiAnchor.Bottom, new Vector2(680, 142), new Vector2(0, 12))
             .WithImage(new Color(0f, 0f, 0f, 0.22f), cornerRadius: 22);
         state.GetComponent<Image>()!.RaycastTarget = false;
 
@@ -49,27 +49,27 @@ public static class CareerTournamentBlockBuilder
         var mustWrapper = mustXp.UiChild("Wrapper").Stretch();
         CareerWidgets.Text(panel, mustWrapper, "Title", KoTextes.Textes.Career_Tournament_MustXp_Title, 40, UiAnchor.Left, new Vector2(440, 80),
             new Vector2(40, 0), Color.White, FontStyle.Bold).Alignment = TextAnchor.MiddleRight;
-        CareerWidgets.Pic(mustWrapper, "Star", CurrencyIcons.Xp, UiAnchor.Right, new Vector2(150, 150), new Vector2(-50, 0));
+        CareerWidgets.Pic(mustWrapper, "Star", CurrencyIcons.Xp, UiAnchor.Right, new Vector2(124, 124), new Vector2(-50, 0));
         logic.Block_MustXp = mustXp;
         logic.Block_MustXp_Wrapper = mustWrapper.Transform;
-        logic.Block_MustXp_TextLevel = CareerWidgets.Plain(mustWrapper, "Level", "2", 54, UiAnchor.Right, new Vector2(150, 150), new Vector2(-50, -4),
+        logic.Block_MustXp_TextLevel = CareerWidgets.Plain(mustWrapper, "Level", "2", 48, UiAnchor.Right, new Vector2(124, 124), new Vector2(-50, -4),
             Color.White, FontStyle.Bold);
 
         var active = state.UiChild("Block_Active").Stretch();
         logic.Block_Active = active;
-        logic.Block_Active_Text = CareerWidgets.Plain(active, "Text", "", 46, UiAnchor.Center, new Vector2(660, 190), Vector2.Zero,
+        logic.Block_Active_Text = CareerWidgets.Plain(active, "Text", "", 46, UiAnchor.Center, new Vector2(660, 136), Vector2.Zero,
             Color.White, FontStyle.Bold);
 
         var penalty = state.UiChild("Block_Penalty").Stretch();
         var penaltyWrapper = penalty.UiChild("Wrapper").Stretch();
         logic.Block_Penalty = penalty;
         logic.Block_Penalty_Wrapper = penaltyWrapper.Transform;
-        logic.Block_Penalty_Text = CareerWidgets.Plain(penaltyWrapper, "Text", "", 46, UiAnchor.Center, new Vector2(660, 190), Vector2.Zero,
+        logic.Block_Penalty_Text = CareerWidgets.Plain(penaltyWrapper, "Text", "", 46, UiAnchor.Center, new Vector2(660, 136), Vector2.Zero,
             CareerWidgets.Penalty, FontStyle.Bold);
 
         var completed = state.UiChild("Block_Completed").Stretch();
         logic.Block_Completed = completed;
-        CareerWidgets.Text(panel, completed, "Title", KoTextes.Textes.Career_Tournament_AllCompleted_Title, 50, UiAnchor.Center, new Vector2(660, 190),
+        CareerWidgets.Text(panel, completed, "Title", KoTextes.Textes.Career_Tournament_AllCompleted_Title, 50, UiAnchor.Center, new Vector2(660, 136),
             Vector2.Zero, CareerWidgets.Gold, FontStyle.Bold);
 
         // For the developers only: never shown.
@@ -99,14 +99,10 @@ public static class CareerTournamentBlockBuilder
         text.Init();
         parts.PanelMain!.TextesForTranslate?.Add(text);
 
-        logic.Block_Win_FlyerCoins = Flyer(card, "FlyerCoins", CurrencyIcons.Coin, CareerWidgets.CoinsColour, new Vector2(-170, 110));
-        logic.Block_Win_FlyerBolts = Flyer(card, "FlyerBolts", CurrencyIcons.Bolt, CareerWidgets.BoltsColour, new Vector2(200, 110));
+        logic.Block_Win_FlyerCoins = Flyer(card, "FlyerCoins", CareerFlyerBuilder.Currency.Coins, new Vector2(-170, 110));
+        logic.Block_Win_FlyerBolts = Flyer(card, "FlyerBolts", CareerFlyerBuilder.Currency.Bolts, new Vector2(200, 110));
     }
 
-    private static UICareerBonusFlyer Flyer(SceneObject parent, string name, Sprite icon, Color colour, Vector2 position)
-    {
-        var o = parent.UiChild(name).Place(UiAnchor.Bottom, new Vector2(340, 110), position).WithGroup();
-        var value = CareerWidgets.Amount(o, "Amount", icon, colour, 60, UiAnchor.Center, Vector2.Zero, 340);
-        return o.AddComponent(new UICareerBonusFlyer { ValueText = value, CanvasGroupMain = o.GetComponent<CanvasGroup>() });
-    }
+    private static UICareerBonusFlyer Flyer(SceneObject parent, string name, CareerFlyerBuilder.Currency currency, Vector2 position) =>
+        CareerFlyerBuilder.Flyer(parent, name, currency, 60, UiAnchor.Bottom, position, 72);
 }
