@@ -39,7 +39,8 @@ internal static class JitterReserves
     private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Fields);
     private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Fields);
     private static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Fields);
-    // Splitting an island searches it with queues and lists shared by the whole process.
+    // Splitting an island searches it with queues and lists of Jitter's own, one set per thread,
+    // made on that thread's first split.
     private static readonly Type? IslandHelper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
 
     private static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", Fields);
@@ -111,16 +112,16 @@ internal static class JitterReserves
 
     /// <summary>
     /// Once for each thread that steps worlds: a few shapes dropped on each other in a world of
-    /// their own, stepped a few times, so the thread's first real contact does not meet Jitter's
-    /// contact code cold (its lazily made helpers took about 35 KB inside the first race's first touch).
+    /// their own, stepped a few times, then two of them pulled apart, so the thread's first real
+    /// contact and first parting do not meet Jitter's contact code cold (its lazily made helpers
+    /// took about 35 KB inside the first race's first touch). The world is the thread's own and
+    /// steps on it alone; only Jitter's count of body and shape ids, shared by the process,
+    /// moves on, and a race does not depend on where its ids start.
     /// </summary>
     public static void WarmContactPaths()
     {
         if (_warmed) return;
         _warmed = true;
-        if (IslandHelper != null)
-            foreach (var field in IslandHelper.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
-                if (!field.FieldType.IsValueType && EnsureCapacityOf(field.FieldType) != null) EnsureCapacity(field.GetValue(null), PooledArbiters);
         using var world = new World { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f) };
         var ground = world.CreateRigidBody();
         ReadOnlySpan<JVector> corners = [new(-8f, 0f, -8f), new(8f, 0f, -8f), new(8f, 0f, 8f), new(-8f, 0f, 8f)];
@@ -129,9 +130,10 @@ internal static class JitterReserves
         ground.AddShape(new TransformedShape(new BoxShape(1f), new JVector(4f, 0f, 0f), JMatrix.Identity), MassInertiaUpdateMode.Preserve);
         ground.MotionType = MotionType.Static;
         RigidBodyShape[] falling = [new BoxShape(1f), new SphereShape(0.5f), new CapsuleShape(0.3f, 0.6f), new BoxShape(0.8f)];
+        var bodies = new JBody[falling.Length];
         for (int i = 0; i < falling.Length; i++)
         {
-            var body = world.CreateRigidBody();
+            var body = bodies[i] = world.CreateRigidBody();
             body.AddShape(falling[i]);
             // Two stacked on the ground, the others against the box: dynamic pairs merge islands too.
             body.Position = new JVector(i < 2 ? 0f : 4f, 0.45f + (i % 2) * 0.9f, 0f);
@@ -139,6 +141,12 @@ internal static class JitterReserves
             body.EndCollide += _ => { };
         }
         for (int step = 0; step < 8; step++) world.Step(1f / 60f, false);
+        // The top one of a stacked pair lifted clear: their contact ends and the island splits.
+        bodies[^1].Position += new JVector(0f, 50f, 0f);
+        for (int step = 0; step < 2; step++) world.Step(1f / 60f, false);
+        if (IslandHelper != null)
+            foreach (var field in IslandHelper.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
+                if (!field.FieldType.IsValueType && EnsureCapacityOf(field.FieldType) != null) EnsureCapacity(field.GetValue(null), PooledArbiters);
     }
 
     private static Island NewIsland()

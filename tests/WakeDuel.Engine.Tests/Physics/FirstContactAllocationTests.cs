@@ -55,6 +55,32 @@ public class FirstContactAllocationTests
     }
 
     [Fact]
+    public void A_threads_first_parting_of_two_bodies_that_touched_allocates_nothing()
+    {
+        // Jitter makes the queues that split an island once per thread, at its first split. A
+        // race stepped on a thread that has only seen bodies land side by side must find them made.
+        long allocated = -1;
+        var thread = new Thread(() =>
+        {
+            RunScene("boxes landing one by one");
+            using var f = new PhysicsFixture();
+            f.Ground();
+            var bottom = f.DynamicBox("bottom", new Vector3(0f, 0.5f, 0f), Vector3.One, mass: 5f);
+            var top = f.DynamicBox("top", new Vector3(0f, 1.5f, 0f), Vector3.One);
+            f.Steps(120);
+            Assert.True(top.Velocity.Length() < 0.5f && top.Transform.Position.Y > 1.2f, "the top box did not come to rest on the bottom one");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            top.Transform.Position += new Vector3(0f, 20f, 0f);
+            f.Steps(5);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(top.Transform.Position.Y > 15f, "the top box was not lifted clear");
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Every_Jitter_collection_the_world_reserves_is_found()
     {
         // A Jitter upgrade that renames one would silently bring the racing frames' allocations back.
