@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Window frame times of a race against the bare water-and-sky scene, in one run under Xvfb:
 # the bare scene, then for each track the autopilot race single screen and split screen, each
-# --benchmark SECONDS at 1280x720 uncapped. Prints one table; run it a few times on a loaded machine.
+# --benchmark SECONDS at 1280x720 uncapped, with each run's peak resident memory (the whole
+# process: the software rasteriser's own code and buffers too). Prints one table; run it a few
+# times on a loaded machine.
 # Usage: bench/window-bench.sh [SECONDS=10] [ROUNDS=1] [PROCESSORS|-] [TRACK...]
 #   PROCESSORS pins every run to those processors, e.g. 0-3 (taskset), the software rasteriser too;
 #   "-" pins nothing.
@@ -40,14 +42,17 @@ else
   done
 fi
 
-printf '| round | scene          | frames | p50 ms | p99 ms | max ms | fps    | over 16.7 ms | p50 / bare | update p50 | per view p50 | present p50 |\n'
-printf '|------:|----------------|-------:|-------:|-------:|-------:|-------:|-------------:|-----------:|-----------:|-------------:|------------:|\n'
+peak_file="$(mktemp)"
+trap 'rm -f "$peak_file"' EXIT
+printf '| round | scene          | frames | p50 ms | p99 ms | max ms | fps    | over 16.7 ms | p50 / bare | update p50 | per view p50 | present p50 | peak MB |\n'
+printf '|------:|----------------|-------:|-------:|-------:|-------:|-------:|-------------:|-----------:|-----------:|-------------:|------------:|--------:|\n'
 for ((r = 1; r <= rounds; r++)); do
   for run in "${runs[@]}"; do
     name="${run%%|*}"
     args="${run#*|}"
     # shellcheck disable=SC2086
-    out="$("${pin[@]}" "${xvfb[@]}" $exe $args --benchmark "$secs" 2>/dev/null || true)"
+    : >"$peak_file"
+    out="$("${pin[@]}" "${xvfb[@]}" /usr/bin/time -f %M -o "$peak_file" $exe $args --benchmark "$secs" 2>/dev/null || true)"
     row="$(printf '%s\n' "$out" | grep -E '^\| +[0-9]+ \|' | tail -1)"
     if [ -z "$row" ]; then printf '| %5d | %-14s | no figures (crashed?) |\n' "$r" "$name"; continue; fi
     IFS='|' read -r _ frames p50 p99 max fps over _ <<<"$row"
@@ -58,7 +63,8 @@ for ((r = 1; r <= rounds; r++)); do
     present="$(printf '%s\n' "$out" | sed -n 's/.*present p50 \([0-9.]*\).*/\1/p' | tail -1)"
     view="$(printf '%s\n' "$out" | sed -n 's/^per view: gathering and draw calls p50 \([0-9.]*\).*/\1/p' | tail -1)"
     ratio="$(awk -v a="$p50" -v b="${bare_p50[$r]:-0}" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "-" }')"
-    printf '| %5d | %-14s | %6s | %6s | %6s | %6s | %6s | %12s | %10s | %10s | %12s | %11s |\n' "$r" "$name" $frames $p50 $p99 $max $fps "$(echo $over | xargs)" "$ratio" "${update:--}" "${view:--}" "${present:--}"
+    peak="$(awk 'NF == 1 && $1 ~ /^[0-9]+$/ { printf "%.0f", $1 / 1024 }' "$peak_file")"
+    printf '| %5d | %-14s | %6s | %6s | %6s | %6s | %6s | %12s | %10s | %10s | %12s | %11s | %7s |\n' "$r" "$name" $frames $p50 $p99 $max $fps "$(echo $over | xargs)" "$ratio" "${update:--}" "${view:--}" "${present:--}" "${peak:--}"
   done
 done
-echo "budgets: race p99 < 16.7 ms single and split (on 4 processors too); race p50 <= 1.3x bare; p50 <= 9.1 ms (110 fps); per view p50 <= 0.5 ms"
+echo "budgets: race p99 < 16.7 ms single and split (on 4 processors too); race p50 <= 1.3x bare; p50 <= 9.1 ms (110 fps); per view p50 <= 0.5 ms; peak <= 150 MB in a 60 s race (SECONDS=60)"

@@ -44,8 +44,11 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions options, StorageFolders storage)
     {
-        // The race's sounds and music are made beside the start-up rather than in the race's load.
-        Content.Audio.RaceSoundCatalogue.WarmUp();
+        // Headless there is no sound device: unless a recording listens, each clip is known by
+        // its length alone. Else the race's sounds and music are made beside the start-up rather
+        // than in the race's load.
+        if (options.RecordAudioPath == null) Content.Audio.SoundSamples.SkipForSilentRun();
+        else Content.Audio.RaceSoundCatalogue.WarmUp();
         using var host = new HeadlessHost(storage: storage);
         string? scene = PickScene(host.Runtime, options);
         if (scene == null) return ExitUsage;

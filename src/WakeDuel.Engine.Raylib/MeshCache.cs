@@ -9,7 +9,7 @@ namespace WakeDuel.Engine.Raylib;
 /// GPU copies of engine meshes, uploaded once and again only when a mesh's version moves on.
 /// Meshes nobody drew for a while are unloaded so a scene change does not leak GPU memory.
 /// </summary>
-internal sealed class MeshCache : IDisposable
+internal sealed unsafe class MeshCache : IDisposable
 {
     private const int ForgetAfterFrames = 600;
 
@@ -93,6 +93,25 @@ internal sealed class MeshCache : IDisposable
             for (int i = 0; i < src.Indices.Length; i++) ind[i] = (ushort)src.Indices[i];
         }
         UploadMesh(ref gpu, false);
+        DropCpuCopy(ref gpu);
         return gpu;
+    }
+
+    /// <summary>
+    /// The driver keeps its own copy of every buffer once uploaded and nothing here reads raylib's
+    /// arrays again (the engine's mesh keeps the data the game reads), so they go at once: a
+    /// track's meshes would otherwise sit in memory twice for the whole race. The indices stay:
+    /// raylib draws indexed only while a mesh still has them, and they are the smallest part.
+    /// </summary>
+    internal static void DropCpuCopy(ref Mesh gpu)
+    {
+        MemFree(gpu.Vertices);
+        gpu.Vertices = null;
+        MemFree(gpu.Normals);
+        gpu.Normals = null;
+        MemFree(gpu.Colors);
+        gpu.Colors = null;
+        MemFree(gpu.TexCoords);
+        gpu.TexCoords = null;
     }
 }

@@ -139,6 +139,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_clips.TryGetValue(clip, out var existing)) return existing;
         var result = new ClipSounds();
+        if (!clip.HasSamples)
+        {
+            // Made for a process nobody hears; a window that plays one has been wired wrongly.
+            Log.Error($"Audio: clip '{clip.Name}' was made without its samples; it stays silent.");
+            _clips[clip] = result;
+            return result;
+        }
         int bytes = clip.Samples.Length * sizeof(float);
         var wave = new Wave
         {

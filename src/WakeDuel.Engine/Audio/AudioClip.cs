@@ -2,10 +2,14 @@ namespace WakeDuel.Engine.Audio;
 
 /// <summary>
 /// A sound as PCM: interleaved float samples in −1..1. The game synthesises its clips in code;
-/// the audio device turns a clip into whatever it plays on first use.
+/// the audio device turns a clip into whatever it plays on first use. A clip made for a process
+/// that nobody hears (headless, recording nothing) may keep only its length: it plays, lasts and
+/// ends as the full clip would, in silence.
 /// </summary>
 public sealed class AudioClip
 {
+    private readonly int _frames;
+
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
     {
         ArgumentNullException.ThrowIfNull(samples);
@@ -16,6 +20,29 @@ public sealed class AudioClip
         Samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
+        _frames = samples.Length / channels;
+        HasSamples = true;
+    }
+
+    private AudioClip(string name, int frames, int sampleRate, int channels)
+    {
+        Name = name;
+        Samples = [];
+        SampleRate = sampleRate;
+        Channels = channels;
+        _frames = frames;
+    }
+
+    /// <summary>
+    /// A clip of <paramref name="frames"/> frames whose samples were never made: for sounds no
+    /// device will play, where only how long they last matters.
+    /// </summary>
+    public static AudioClip LengthOnly(string name, int frames, int sampleRate, int channels = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be positive.");
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), "Clips are mono or stereo.");
+        return new AudioClip(name, frames, sampleRate, channels);
     }
 
     public string Name { get; }
@@ -26,8 +53,11 @@ public sealed class AudioClip
 
     public int Channels { get; }
 
-    /// <summary>Samples per channel.</summary>
-    public int FrameCount => Samples.Length / Channels;
+    /// <summary>False for a clip made with <see cref="LengthOnly"/>: <see cref="Samples"/> is empty.</summary>
+    public bool HasSamples { get; }
+
+    /// <summary>Samples per channel (for a length-only clip, the ones it stands for).</summary>
+    public int FrameCount => _frames;
 
     /// <summary>Seconds at pitch 1.</summary>
     public float Length => FrameCount / (float)SampleRate;

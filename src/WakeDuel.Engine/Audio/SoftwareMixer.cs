@@ -99,9 +99,17 @@ internal sealed class SoftwareMixer
             if (!v.Loop) v.Finished = true;
             return;
         }
+        double step = Math.Max(v.Pitch, 1e-3f) * clip.SampleRate / (double)SampleRate;
+        if (!clip.HasSamples)
+        {
+            // Silence that lasts as long as the clip it stands for.
+            double end = v.Position + step * frames;
+            if (end >= length && !v.Loop) v.Finished = true;
+            v.Position = end >= length ? end % length : end;
+            return;
+        }
         float[] s = clip.Samples;
         int inCh = clip.Channels;
-        double step = Math.Max(v.Pitch, 1e-3f) * clip.SampleRate / (double)SampleRate;
         float gain = v.Volume * MasterVolume;
         double pos = v.Position;
 

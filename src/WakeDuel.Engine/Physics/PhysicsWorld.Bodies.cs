@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     {
         if (rb.Body != null || _disposed) return;
         var jb = Jitter.CreateRigidBody();
+        JitterReserves.Reserve(jb, moves: true);
         jb.AffectedByGravity = false;
         jb.Damping = (0f, 0f);
         jb.Tag = rb;

@@ -88,6 +88,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         var jb = Jitter.CreateRigidBody();
+        JitterReserves.Reserve(jb, moves: false);
         jb.MotionType = MotionType.Static;
         jb.Tag = c;
         c.StaticBody = jb;

@@ -25,15 +25,15 @@ public sealed partial class PhysicsWorld
         public int PointStart, PointCount;
     }
 
-    private HashSet<TriggerPair> _stepPairs = new();
-    private HashSet<TriggerPair> _activePairs = new();
-    private readonly List<TriggerEvent> _triggerEvents = new();
-    private List<TriggerPair> _pendingExits = new();
-    private List<TriggerPair> _exitsNow = new();
-    private readonly List<TriggerPair> _scratchPairs = new();
-    private readonly List<BeginRecord> _begins = new();
+    private HashSet<TriggerPair> _stepPairs = new(JitterReserves.PooledArbiters);
+    private HashSet<TriggerPair> _activePairs = new(JitterReserves.PooledArbiters);
+    private readonly List<TriggerEvent> _triggerEvents = new(JitterReserves.PooledArbiters);
+    private List<TriggerPair> _pendingExits = new(JitterReserves.PooledArbiters);
+    private List<TriggerPair> _exitsNow = new(JitterReserves.PooledArbiters);
+    private readonly List<TriggerPair> _scratchPairs = new(JitterReserves.PooledArbiters);
+    private readonly List<BeginRecord> _begins = new(JitterReserves.PooledArbiters);
     // Points of the recorded begins; each normal points from the first collider towards the second.
-    private readonly List<ContactPoint> _beginPoints = new();
+    private readonly List<ContactPoint> _beginPoints = new(JitterReserves.PooledArbiters * 4);
     private readonly Contact _contact = new();
 
     internal void RecordTriggerPair(Collider a, Collider b) => _stepPairs.Add(new TriggerPair(a, b));

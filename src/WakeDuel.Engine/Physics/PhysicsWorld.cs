@@ -85,6 +85,7 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
     private World CreateJitterWorld()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        JitterReserves.WarmContactPaths();
         var world = new World
         {
             SolveMode = SolveMode.Deterministic,
@@ -94,6 +95,7 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
         world.BroadPhaseFilter = _filter;
         world.NarrowPhaseFilter = _filter;
         world.DynamicTree.Filter = KeepPair;
+        JitterReserves.Reserve(world);
         return world;
     }
 

@@ -64,6 +64,34 @@ public class RecordingAudioDeviceTests
         Assert.Equal(hz * pitch, WavSamples.Frequency(s, first, last, 44100), hz * pitch * 0.01);
     }
 
+    [Theory]
+    [InlineData(44100, 1f, false)]
+    [InlineData(22050, 1.5f, false)]
+    [InlineData(22050, 0.8f, true)]
+    public void A_clip_kept_by_its_length_alone_plays_in_silence_as_long_as_the_full_clip(int clipRate, float pitch, bool loop)
+    {
+        var full = Sine(300f, 0.5f, clipRate);
+        var bare = AudioClip.LengthOnly("bare", full.FrameCount, clipRate);
+        Assert.False(bare.HasSamples);
+        Assert.Equal(full.Length, bare.Length);
+
+        var rig = new Rig();
+        int heard = rig.Recorder.Play(full, 1f, pitch, loop);
+        int silent = rig.Recorder.Play(bare, 1f, pitch, loop);
+        // Just before and just after the full clip's end at this pitch, the bare one follows it.
+        double end = 0.5 / pitch;
+        rig.Advance(end - 0.02);
+        Assert.True(rig.Recorder.IsPlaying(heard));
+        Assert.True(rig.Recorder.IsPlaying(silent));
+        rig.Advance(0.04);
+        Assert.Equal(rig.Recorder.IsPlaying(heard), rig.Recorder.IsPlaying(silent));
+        Assert.Equal(loop, rig.Recorder.IsPlaying(silent));
+        rig.Recorder.Stop(heard);
+        rig.Advance(0.5);
+        var s = rig.Finish().Channel(0);
+        Assert.True(WavSamples.Sounding(s).Last / 44100.0 < end + 0.05, "the bare clip made a sound");
+    }
+
     [Fact]
     public void A_pitch_change_while_a_voice_plays_takes_effect_from_that_moment()
     {

@@ -24,9 +24,15 @@ public static class GameArt
         () => { foreach (var mood in Enum.GetValues<MechanicMood>()) _ = MechanicArt.Portrait(mood); },
     ];
 
-    /// <summary>Makes everything now, spread over half the machine's cores (the other half keep the game going).</summary>
-    public static void BuildAll() =>
-        Parallel.ForEach(Jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, job => job());
+    /// <summary>
+    /// Makes everything now, one picture family after another. Side by side they finished sooner
+    /// but held every family's supersampled scratch canvases at once: a window race's peak memory
+    /// was 50 MB higher for pictures the race never shows.
+    /// </summary>
+    public static void BuildAll()
+    {
+        foreach (var job in Jobs) job();
+    }
 
     /// <summary>Starts <see cref="BuildAll"/> in the background; a failure is logged and the pictures are made on first use instead.</summary>
     public static Task WarmUp() => Task.Run(() =>

@@ -14,9 +14,8 @@ public static class BoatEffectSounds
     private static readonly ClipCache Cache = new();
 
     /// <summary>A rush of air that rises in pitch over a turbine's whine, with a kick at its start.</summary>
-    public static AudioClip Boost() => Cache.Get("Boat_Boost", name =>
+    public static AudioClip Boost() => Cache.Get("Boat_Boost", 0.9f, (name, len) =>
     {
-        const float len = 0.9f;
         var b = Buffer(len);
         var n = new SynthNoise(0xB005_0001);
         Noise(b, ref n, 0f, len, Kind.BandPass, t => 380f * MathF.Pow(7.5f, MathF.Min(1f, t / 0.55f)), 1.4f,
@@ -29,9 +28,8 @@ public static class BoatEffectSounds
     });
 
     /// <summary>The engine coughing: uneven low pops that run down, and a last fizzle.</summary>
-    public static AudioClip BadBoost() => Cache.Get("Boat_BoostBad", name =>
+    public static AudioClip BadBoost() => Cache.Get("Boat_BoostBad", 0.8f, (name, len) =>
     {
-        const float len = 0.8f;
         var b = Buffer(len);
         var n = new SynthNoise(0xB005_0002);
         float[] at = { 0f, 0.085f, 0.15f, 0.29f, 0.37f, 0.53f };
@@ -48,9 +46,9 @@ public static class BoatEffectSounds
     });
 
     /// <summary>The hull tearing off the water and the engine revving free in the air; the big jump is longer and lower.</summary>
-    public static AudioClip Jump(bool isBig) => Cache.Get(isBig ? "Boat_JumpBig" : "Boat_JumpLow", name =>
+    public static AudioClip Jump(bool isBig) => Cache.Get(isBig ? "Boat_JumpBig" : "Boat_JumpLow", isBig ? 0.75f : 0.5f, (name, len) =>
     {
-        float len = isBig ? 0.75f : 0.5f, scale = isBig ? 0.85f : 1f;
+        float scale = isBig ? 0.85f : 1f;
         var b = Buffer(len);
         var n = new SynthNoise(isBig ? 0xB005_0003u : 0xB005_0004u);
         Noise(b, ref n, 0f, 0.25f, Kind.BandPass, t => 2200f - 2500f * t, 0.9f, t => 0.6f * Hit(t, 0.004f, 0.05f));
@@ -60,9 +58,9 @@ public static class BoatEffectSounds
     });
 
     /// <summary>A fibreglass hull hitting something: a thud, the hull's ring and a crunch; the big one is deeper and longer.</summary>
-    public static AudioClip Crash(bool isBig) => Cache.Get(isBig ? "Boat_CrashBig" : "Boat_CrashSmall", name =>
+    public static AudioClip Crash(bool isBig) => Cache.Get(isBig ? "Boat_CrashBig" : "Boat_CrashSmall", isBig ? 0.75f : 0.4f, (name, len) =>
     {
-        float len = isBig ? 0.75f : 0.4f, low = isBig ? 1f : 1.6f;
+        float low = isBig ? 1f : 1.6f;
         var b = Buffer(len);
         var n = new SynthNoise(isBig ? 0xB005_0005u : 0xB005_0006u);
         Ring(b, 0f, 88f * low, 1f, isBig ? 0.09f : 0.05f, glide: 0.65f);
@@ -75,9 +73,8 @@ public static class BoatEffectSounds
     });
 
     /// <summary>A wave slapping the hull as the boat heels; left and right are two different slaps.</summary>
-    public static AudioClip HeelSlap(bool isLeft) => Cache.Get(isLeft ? "Boat_HeelLeft" : "Boat_HeelRight", name =>
+    public static AudioClip HeelSlap(bool isLeft) => Cache.Get(isLeft ? "Boat_HeelLeft" : "Boat_HeelRight", 0.45f, (name, len) =>
     {
-        const float len = 0.45f;
         float tone = isLeft ? 1f : 1.22f;
         var b = Buffer(len);
         var n = new SynthNoise(isLeft ? 0xB005_0007u : 0xB005_0008u);
@@ -88,9 +85,9 @@ public static class BoatEffectSounds
     });
 
     /// <summary>The boat landing in the water: a boom, a sheet of spray and bubbles; the big splash is longer and fuller.</summary>
-    public static AudioClip Splash(bool isBig) => Cache.Get(isBig ? "Boat_SplashBig" : "Boat_SplashSmall", name =>
+    public static AudioClip Splash(bool isBig) => Cache.Get(isBig ? "Boat_SplashBig" : "Boat_SplashSmall", isBig ? 1.2f : 0.6f, (name, len) =>
     {
-        float len = isBig ? 1.2f : 0.6f, body = isBig ? 0.32f : 0.15f;
+        float body = isBig ? 0.32f : 0.15f;
         var b = Buffer(len);
         var n = new SynthNoise(isBig ? 0xB005_0009u : 0xB005_000Au);
         Ring(b, 0f, isBig ? 70f : 110f, 0.7f, isBig ? 0.08f : 0.04f, glide: 0.7f);
@@ -112,11 +109,10 @@ public static class BoatEffectSounds
     public static AudioClip ComboStep(int step)
     {
         int s = Math.Clamp(step, 1, 3);
-        return Cache.Get("Boat_Combo" + s, name =>
+        return Cache.Get("Boat_Combo" + s, 0.6f + 0.1f * s, (name, len) =>
         {
             // C6–E6, E6–G6, G6–C7: the second note rings on, so each step is heard by its top.
             float[] first = { 84f, 88f, 91f }, second = { 88f, 91f, 96f };
-            float len = 0.6f + 0.1f * s;
             var b = Buffer(len);
             Bell(b, 0f, Midi(first[s - 1]), 0.5f, 0.12f);
             Bell(b, 0.09f, Midi(second[s - 1]), 0.8f, 0.22f + 0.04f * s);

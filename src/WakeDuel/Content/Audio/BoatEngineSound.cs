@@ -22,7 +22,7 @@ public static class BoatEngineSound
 
     /// <summary>Boat 1's loop for slot 1 or less, boat 2's for any other slot.</summary>
     public static AudioClip Loop(int slot) =>
-        slot <= 1 ? Cache.Get("Engine_Boat1", Inboard) : Cache.Get("Engine_Boat2", Outboard);
+        slot <= 1 ? Cache.Get("Engine_Boat1", LoopSeconds, (name, _) => Inboard(name)) : Cache.Get("Engine_Boat2", LoopSeconds, (name, _) => Outboard(name));
 
     private static AudioClip Inboard(string name)
     {

@@ -15,9 +15,8 @@ public static class CareerMetaSounds
     private static readonly ClipCache Cache = new();
 
     /// <summary>A soft upward "pop" with a little air in it.</summary>
-    public static AudioClip FlyerAppear() => Cache.Get("Career_FlyerAppear", name =>
+    public static AudioClip FlyerAppear() => Cache.Get("Career_FlyerAppear", 0.22f, (name, len) =>
     {
-        const float len = 0.22f;
         var b = Buffer(len);
         var n = new SynthNoise(0x4B_0001);
         Tone(b, 0f, 0.12f, t => 420f + 2600f * t, t => 0.5f * Hit(t, 0.002f, 0.05f));
@@ -27,9 +26,8 @@ public static class CareerMetaSounds
     });
 
     /// <summary>A tiny woody tick as an icon reaches its start place.</summary>
-    public static AudioClip IconPop() => Cache.Get("Career_IconPop", name =>
+    public static AudioClip IconPop() => Cache.Get("Career_IconPop", 0.08f, (name, len) =>
     {
-        const float len = 0.08f;
         var b = Buffer(len);
         Ring(b, 0f, Midi(96f), 0.35f, 0.012f, glide: 0.8f);
         Ring(b, 0f, Midi(84f), 0.25f, 0.018f);
@@ -37,9 +35,8 @@ public static class CareerMetaSounds
     });
 
     /// <summary>A coin landing: a short two-partial clink.</summary>
-    public static AudioClip CoinIncome() => Cache.Get("Career_CoinIncome", name =>
+    public static AudioClip CoinIncome() => Cache.Get("Career_CoinIncome", 0.16f, (name, len) =>
     {
-        const float len = 0.16f;
         var b = Buffer(len);
         Ring(b, 0f, Midi(93f), 0.45f, 0.03f);
         Ring(b, 0f, 2.76f * Midi(93f), 0.15f, 0.012f);
@@ -48,9 +45,8 @@ public static class CareerMetaSounds
     });
 
     /// <summary>A bolt landing: a dull metallic tap, lower than a coin.</summary>
-    public static AudioClip BoltIncome() => Cache.Get("Career_BoltIncome", name =>
+    public static AudioClip BoltIncome() => Cache.Get("Career_BoltIncome", 0.15f, (name, len) =>
     {
-        const float len = 0.15f;
         var b = Buffer(len);
         var n = new SynthNoise(0x4B_0002);
         Ring(b, 0f, Midi(79f), 0.4f, 0.025f);
@@ -61,9 +57,8 @@ public static class CareerMetaSounds
     });
 
     /// <summary>Experience landing: a glassy sparkle.</summary>
-    public static AudioClip XpIncome() => Cache.Get("Career_XpIncome", name =>
+    public static AudioClip XpIncome() => Cache.Get("Career_XpIncome", 0.2f, (name, len) =>
     {
-        const float len = 0.2f;
         var b = Buffer(len);
         Ring(b, 0f, Midi(98f), 0.3f, 0.04f);
         Ring(b, 0.03f, Midi(103f), 0.25f, 0.04f);
@@ -72,18 +67,16 @@ public static class CareerMetaSounds
     });
 
     /// <summary>The bar filling: a quick rising sweep.</summary>
-    public static AudioClip BarFill() => Cache.Get("Career_BarFill", name =>
+    public static AudioClip BarFill() => Cache.Get("Career_BarFill", 0.75f, (name, len) =>
     {
-        const float len = 0.75f;
         var b = Buffer(len);
         Harmonics(b, 0f, 0.7f, t => 330f * MathF.Pow(2f, t * 2.2f), t => 0.22f * Swell(t, 0.7f, 0.5f), 5, oddOnly: true);
         return Finish(name, b, 0.2f, fadeOut: 0.06f);
     });
 
     /// <summary>A bonus mark paying out: a bright three-note chime.</summary>
-    public static AudioClip BonusCollected() => Cache.Get("Career_BonusCollected", name =>
+    public static AudioClip BonusCollected() => Cache.Get("Career_BonusCollected", 0.7f, (name, len) =>
     {
-        const float len = 0.7f;
         var b = Buffer(len);
         float[] notes = { 84f, 88f, 91f };
         for (int i = 0; i < notes.Length; i++)
@@ -95,9 +88,8 @@ public static class CareerMetaSounds
     });
 
     /// <summary>A level reached: a short brass "ta-daa" over a shimmer.</summary>
-    public static AudioClip LevelUp() => Cache.Get("Career_LevelUp", name =>
+    public static AudioClip LevelUp() => Cache.Get("Career_LevelUp", 1.1f, (name, len) =>
     {
-        const float len = 1.1f;
         var b = Buffer(len);
         var n = new SynthNoise(0x4B_0003);
         Brass(b, 0f, 0.12f, Midi(74f), 0.45f);
@@ -109,9 +101,8 @@ public static class CareerMetaSounds
     });
 
     /// <summary>A cup springing onto the shelf: a bell with a rising glint.</summary>
-    public static AudioClip CupTaked() => Cache.Get("Career_CupTaked", name =>
+    public static AudioClip CupTaked() => Cache.Get("Career_CupTaked", 1.4f, (name, len) =>
     {
-        const float len = 1.4f;
         var b = Buffer(len);
         Ring(b, 0.1f, Midi(76f), 0.5f, 0.4f);
         Ring(b, 0.1f, 2.0f * Midi(76f), 0.2f, 0.25f);

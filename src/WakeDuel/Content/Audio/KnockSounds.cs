@@ -13,9 +13,8 @@ public static class KnockSounds
     private static readonly ClipCache Cache = new();
 
     /// <summary>A sharp crack, the hollow knock of the plank, and splinters after.</summary>
-    public static AudioClip WoodCrack() => Cache.Get("Knock_Wood", name =>
+    public static AudioClip WoodCrack() => Cache.Get("Knock_Wood", 0.45f, (name, len) =>
     {
-        const float len = 0.45f;
         var b = Buffer(len);
         var n = new SynthNoise(0x0D_0001);
         Noise(b, ref n, 0f, 0.04f, Kind.HighPass, _ => 1800f, 0.7f, t => 0.9f * Hit(t, 0.0004f, 0.005f));
@@ -35,9 +34,8 @@ public static class KnockSounds
     });
 
     /// <summary>A sheet-metal box struck: bright inharmonic partials that beat slowly as they ring out.</summary>
-    public static AudioClip MetalClang() => Cache.Get("Knock_Metal", name =>
+    public static AudioClip MetalClang() => Cache.Get("Knock_Metal", 1.1f, (name, len) =>
     {
-        const float len = 1.1f;
         var b = Buffer(len);
         var n = new SynthNoise(0x0D_0002);
         Noise(b, ref n, 0f, 0.02f, Kind.HighPass, _ => 2500f, 0.7f, t => 0.6f * Hit(t, 0.0003f, 0.003f));
@@ -56,9 +54,8 @@ public static class KnockSounds
     });
 
     /// <summary>The pane breaking, then shards tinkling down ever more sparsely.</summary>
-    public static AudioClip GlassShatter() => Cache.Get("Knock_Glass", name =>
+    public static AudioClip GlassShatter() => Cache.Get("Knock_Glass", 1f, (name, len) =>
     {
-        const float len = 1f;
         var b = Buffer(len);
         var n = new SynthNoise(0x0D_0003);
         Noise(b, ref n, 0f, 0.2f, Kind.HighPass, _ => 2200f, 0.7f, t => 0.8f * Hit(t, 0.0005f, 0.03f));

@@ -12,9 +12,8 @@ public static class MarketSounds
 {
     private static readonly ClipCache Cache = new();
 
-    public static AudioClip Bought() => Cache.Get("Market_Bought", name =>
+    public static AudioClip Bought() => Cache.Get("Market_Bought", 1.1f, (name, len) =>
     {
-        const float len = 1.1f;
         var b = Buffer(len);
         var n = new SynthNoise(0x4D_0001);
         // The drawer: a short rattle of noise, then the bell.
@@ -26,9 +25,8 @@ public static class MarketSounds
         return Finish(name, b, 0.5f, fadeOut: 0.1f);
     });
 
-    public static AudioClip Upgrade() => Cache.Get("Market_Upgrade", name =>
+    public static AudioClip Upgrade() => Cache.Get("Market_Upgrade", 0.7f, (name, len) =>
     {
-        const float len = 0.7f;
         var b = Buffer(len);
         var n = new SynthNoise(0x4D_0002);
         // Ratchet clicks, two bursts of four.
@@ -44,9 +42,8 @@ public static class MarketSounds
         return Finish(name, b, 0.4f);
     });
 
-    public static AudioClip SkillStep() => Cache.Get("Market_SkillStep", name =>
+    public static AudioClip SkillStep() => Cache.Get("Market_SkillStep", 0.3f, (name, len) =>
     {
-        const float len = 0.3f;
         var b = Buffer(len);
         Tone(b, 0f, 0.08f, t => Midi(84f) * (1f + 2f * t), t => 0.35f * Hit(t, 0.002f, 0.04f), Wave.Triangle);
         Ring(b, 0.05f, Midi(91f), 0.4f, 0.06f);

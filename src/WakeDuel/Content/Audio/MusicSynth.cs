@@ -28,14 +28,18 @@ public static class MusicSynth
     public static AudioClip Loop(int number)
     {
         int i = Math.Clamp(number, 1, Recipes.Length) - 1;
-        lock (Gate) return Cache[i] ??= Render(Recipes[i]);
+        var r = Recipes[i];
+        lock (Gate) return Cache[i] ??= SoundSamples.Made ? Render(r) : AudioClip.LengthOnly(r.Name, Frames(r), SampleRate);
     }
+
+    /// <summary>The loop's length: its bars at its tempo.</summary>
+    public static int Frames(LoopRecipe r) => (int)MathF.Round(r.Bars * 4 * (60f / r.Bpm) * SampleRate);
 
     public static AudioClip Render(LoopRecipe r)
     {
         float beat = 60f / r.Bpm;
         int beats = r.Bars * 4;
-        int frames = (int)MathF.Round(beats * beat * SampleRate);
+        int frames = Frames(r);
         var mix = new float[frames];
         var noise = new Random(r.Seed);
         float sixteenth = beat / 4f;

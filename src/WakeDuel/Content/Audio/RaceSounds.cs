@@ -16,9 +16,8 @@ public static class RaceSounds
     /// Two quick bright notes, B5 then E6. Short and quickly gone, and quiet enough that a
     /// burst of coins a few hundredths of a second apart adds up to a glitter, not a roar.
     /// </summary>
-    public static AudioClip CoinDing() => Cache.Get("Race_Coin", name =>
+    public static AudioClip CoinDing() => Cache.Get("Race_Coin", 0.2f, (name, len) =>
     {
-        const float len = 0.2f;
         var b = Buffer(len);
         Tone(b, 0f, 0.055f, _ => Midi(83f), t => 0.45f * Gate(t, 0.055f, 0.003f) * Hit(t, 0.001f, 0.08f));
         Tone(b, 0f, 0.055f, _ => 2f * Midi(83f), t => 0.1f * Gate(t, 0.055f, 0.003f));
@@ -29,9 +28,8 @@ public static class RaceSounds
     });
 
     /// <summary>A run of soft high pings climbing a pentatonic scale over a faint shimmer.</summary>
-    public static AudioClip Sparkle() => Cache.Get("Race_Sparkle", name =>
+    public static AudioClip Sparkle() => Cache.Get("Race_Sparkle", 0.9f, (name, len) =>
     {
-        const float len = 0.9f;
         var b = Buffer(len);
         var n = new SynthNoise(0x5A_0001);
         float[] notes = { 96f, 98f, 100f, 103f, 105f, 108f, 110f, 112f, 115f };
@@ -48,9 +46,8 @@ public static class RaceSounds
     });
 
     /// <summary>"Ta-ta-ta-taaa": a C major arpeggio on brass, the top note held over its chord, a drum and a cymbal.</summary>
-    public static AudioClip FinishWin() => Cache.Get("Race_FinishWin", name =>
+    public static AudioClip FinishWin() => Cache.Get("Race_FinishWin", 1.9f, (name, len) =>
     {
-        const float len = 1.9f;
         var b = Buffer(len);
         var n = new SynthNoise(0x5A_0002);
         float[] run = { 72f, 76f, 79f };
@@ -66,9 +63,8 @@ public static class RaceSounds
     });
 
     /// <summary>"Wah, wah, wah, waaah": four falling semitones on a muted trombone, the last one wobbling away.</summary>
-    public static AudioClip FinishLose() => Cache.Get("Race_FinishLose", name =>
+    public static AudioClip FinishLose() => Cache.Get("Race_FinishLose", 1.8f, (name, len) =>
     {
-        const float len = 1.8f;
         var b = Buffer(len);
         float[] notes = { 58f, 57f, 56f, 55f };
         for (int i = 0; i < notes.Length; i++)
@@ -92,9 +88,8 @@ public static class RaceSounds
     });
 
     /// <summary>"Dee-doo": a high blip and a lower one, clear against engines and music.</summary>
-    public static AudioClip WrongWay() => Cache.Get("Race_WrongWay", name =>
+    public static AudioClip WrongWay() => Cache.Get("Race_WrongWay", 0.3f, (name, len) =>
     {
-        const float len = 0.3f;
         var b = Buffer(len);
         Blip(b, 0f, Midi(87f));
         Blip(b, 0.14f, Midi(82f));
@@ -102,9 +97,8 @@ public static class RaceSounds
     });
 
     /// <summary>A swelling rush with a glassy rising tone, and a soft ping as the boat reappears.</summary>
-    public static AudioClip Rescue() => Cache.Get("Race_Rescue", name =>
+    public static AudioClip Rescue() => Cache.Get("Race_Rescue", 1.1f, (name, len) =>
     {
-        const float len = 1.1f;
         var b = Buffer(len);
         var n = new SynthNoise(0x5A_0003);
         Noise(b, ref n, 0f, len, Kind.BandPass, t => t < 0.6f ? 300f + 1300f * Smooth(t / 0.6f) : 1600f - 800f * (t - 0.6f) / 0.5f, 1.3f,

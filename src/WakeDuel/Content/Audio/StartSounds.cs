@@ -12,15 +12,14 @@ public static class StartSounds
 {
     private static readonly ClipCache Cache = new();
 
-    public static AudioClip CountdownReady() => Cache.Get("Start_Ready", name => Beep(name, Midi(79f), 0.2f, 0.35f));
+    public static AudioClip CountdownReady() => Cache.Get("Start_Ready", 0.2f, (name, len) => Beep(name, Midi(79f), len, 0.35f));
 
     /// <summary>A step above "ready", so the count is heard climbing.</summary>
-    public static AudioClip CountdownSet() => Cache.Get("Start_Set", name => Beep(name, Midi(81f), 0.2f, 0.35f));
+    public static AudioClip CountdownSet() => Cache.Get("Start_Set", 0.2f, (name, len) => Beep(name, Midi(81f), len, 0.35f));
 
     /// <summary>An octave above "ready", longer and fuller: unmistakably the start.</summary>
-    public static AudioClip CountdownGo() => Cache.Get("Start_Go", name =>
+    public static AudioClip CountdownGo() => Cache.Get("Start_Go", 0.6f, (name, len) =>
     {
-        const float len = 0.6f;
         var b = Buffer(len);
         float hz = Midi(91f);
         Tone(b, 0f, len, _ => hz, t => 0.55f * Gate(t, len, 0.006f) * Hit(t, 0.004f, 0.5f));
@@ -31,9 +30,9 @@ public static class StartSounds
     });
 
     /// <summary>A zap that sweeps up three octaves and more, with a fizz on top.</summary>
-    public static AudioClip StartBoostGood() => Cache.Get("Start_BoostGood", name =>
+    public static AudioClip StartBoostGood() => Cache.Get("Start_BoostGood", 0.42f, (name, len) =>
     {
-        const float len = 0.42f, sweep = 0.26f;
+        const float sweep = 0.26f;
         var b = Buffer(len);
         var n = new SynthNoise(0x57_0001);
         Func<float, float> hz = t => 260f * MathF.Pow(10f, MathF.Min(1f, t / sweep));
@@ -44,9 +43,8 @@ public static class StartSounds
     });
 
     /// <summary>A low buzzer that sags a little: no boost this time.</summary>
-    public static AudioClip StartBoostEarly() => Cache.Get("Start_BoostEarly", name =>
+    public static AudioClip StartBoostEarly() => Cache.Get("Start_BoostEarly", 0.4f, (name, len) =>
     {
-        const float len = 0.4f;
         var b = Buffer(len);
         Tone(b, 0f, len, t => 98f - 12f * t / len, t => 0.5f * Gate(t, len, 0.02f) * (0.8f + 0.2f * MathF.Sin(MathF.Tau * 30f * t)), Wave.Saw);
         Tone(b, 0f, len, t => 2f * (98f - 12f * t / len) + 1.5f, t => 0.25f * Gate(t, len, 0.02f), Wave.Square);

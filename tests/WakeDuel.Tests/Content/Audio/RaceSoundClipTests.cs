@@ -43,6 +43,18 @@ public sealed class RaceSoundClipTests
 
     [Theory]
     [MemberData(nameof(Names))]
+    public void A_one_shot_lasts_the_length_it_is_asked_for_with_so_a_run_without_samples_times_it_alike(string sound)
+    {
+        var clip = OneShots[sound].Make();
+        Assert.Equal(clip.FrameCount, ClipCache.FramesGiven(clip.Name));
+        var bare = ClipCache.Make(clip.Name, clip.Length, (_, _) => throw new InvalidOperationException("rendered"), withSamples: false);
+        Assert.False(bare.HasSamples);
+        Assert.Equal(clip.FrameCount, bare.FrameCount);
+        Assert.Equal(clip.SampleRate, bare.SampleRate);
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
     public void A_one_shot_is_short_audible_clean_and_faded_at_both_ends(string sound)
     {
         var (make, maxSeconds) = OneShots[sound];
