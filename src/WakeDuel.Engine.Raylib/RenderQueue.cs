@@ -131,6 +131,8 @@ public sealed class RenderQueue
                 for (int k = 0; k < batch.Count; k++) _opaque.Add(new DrawItem(batch.Mesh, batch.Material, batch.Transforms[k], 0f));
         }
         SortFarToNear(_transparent);
+        // Near to far: what the nearest things cover, the depth test spares the rest.
+        SortNearToFar(_opaque);
     }
 
     private InstanceBatch Batch(Mesh mesh, Material material)
@@ -186,6 +188,15 @@ public sealed class RenderQueue
             }
             items[j + 1] = item;
         }
+    }
+
+    // Unsorted each frame (the tree's order) and often hundreds: a real sort, allocation-free.
+    private static void SortNearToFar(List<DrawItem> items) =>
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items).Sort(new NearFirst());
+
+    private readonly struct NearFirst : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
     }
 
     private static float MaxScale(in Matrix4x4 m)
