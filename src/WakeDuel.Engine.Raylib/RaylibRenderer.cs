@@ -18,6 +18,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly SurfaceShader _lit;
     private readonly SurfaceShader _litInstanced;
+    private readonly SurfaceShader _litCutout;
+    private readonly SurfaceShader _litInstancedCutout;
     private readonly SurfaceShader _water;
     private readonly SurfaceShader _sky;
     private readonly MeshCache _meshes = new();
@@ -38,9 +40,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         _lit = new SurfaceShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
         _litInstanced = new SurfaceShader("lit instanced", ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+        _litCutout = new SurfaceShader("lit cut-out", ShaderSources.LitVertex, ShaderSources.LitCutoutFragment);
+        _litInstancedCutout = new SurfaceShader("lit instanced cut-out", ShaderSources.LitInstancedVertex, ShaderSources.LitCutoutFragment, instanced: true);
         _water = new SurfaceShader("water", ShaderSources.WaterVertex, ShaderSources.WaterFragment);
         _sky = new SurfaceShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        foreach (var s in new[] { _lit, _litInstanced, _water, _sky })
+        foreach (var s in new[] { _lit, _litInstanced, _litCutout, _litInstancedCutout, _water, _sky })
             if (!s.Valid) Logging.Log.Error($"The {s.Name} shader did not compile; those surfaces fall back to raylib's plain shader.");
 
         _waterWaves = _water.Loc("waves");
@@ -138,7 +142,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetCullFace(0);
 
         SetFrameUniforms(runtime, cam, settings);
-        _queue.Build(runtime.Rendering, cam, _litInstanced.Valid);
+        _queue.Build(runtime.Rendering, cam, _litInstanced.Valid && _litInstancedCutout.Valid);
         DrawQueue(_queue, cam, settings, w / (float)h);
         EffectsPass.Draw(runtime, cam, _textures, _softDot.Id, _white.Id);
 
@@ -175,7 +179,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var eye = cam.Transform.Position;
         float fogSpan = settings.FogEnd - settings.FogStart;
         var fog = settings.FogEnabled && fogSpan > 1e-3f ? new Vector2(settings.FogStart, 1f / fogSpan) : Vector2.Zero;
-        foreach (var s in (ReadOnlySpan<SurfaceShader>)[_lit, _litInstanced, _water])
+        foreach (var s in (ReadOnlySpan<SurfaceShader>)[_lit, _litInstanced, _litCutout, _litInstancedCutout, _water])
         {
             s.Set(s.LightDir, settings.LightDirection);
             s.Set(s.LightColor, settings.LightColor.Rgb());
@@ -228,6 +232,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawQueue(RenderQueue queue, Camera cam, RenderSettings settings, float aspect)
     {
         // Index loops: the lists are read through interfaces, whose enumerators would allocate.
+        // Nothing opaque needs the picture behind it: blending would only read it back per pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var opaque = queue.Opaque;
         for (int i = 0; i < opaque.Count; i++) DrawOne(opaque[i].Mesh, opaque[i].Material, opaque[i].RlWorld);
         var instanced = queue.Instanced;
@@ -235,6 +242,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var water = queue.Water;
         for (int i = 0; i < water.Count; i++) DrawOne(water[i].Mesh, water[i].Material, water[i].RlWorld);
         if (cam.ClearMode == CameraClearMode.Sky) DrawSky(cam, settings, aspect);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         var transparent = queue.Transparent;
         if (transparent.Count > 0)
         {
@@ -251,7 +260,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var shader = material.Shader switch
         {
             ShaderKind.Water => _water,
-            _ => _lit,
+            _ => material.Texture != null ? _litCutout : _lit,
         };
         Apply(shader, material);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -263,9 +272,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawInstanced(InstanceBatch batch)
     {
         var gpu = _meshes.Get(batch.Mesh, _frame);
-        Apply(_litInstanced, batch.Material);
+        var shader = batch.Material.Texture != null ? _litInstancedCutout : _litInstanced;
+        Apply(shader, batch.Material);
         fixed (Matrix4x4* transforms = batch.WorldMatrices)
-            DrawMeshInstanced(gpu, _litInstanced.Material, transforms, batch.Count);
+            DrawMeshInstanced(gpu, shader.Material, transforms, batch.Count);
         Stats.DrawCalls++;
         Stats.InstancedDraws++;
         Stats.InstancedObjects += batch.Count;
@@ -305,6 +315,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         UnloadTexture(_softDot);
         _lit.Dispose();
         _litInstanced.Dispose();
+        _litCutout.Dispose();
+        _litInstancedCutout.Dispose();
         _water.Dispose();
         _sky.Dispose();
     }

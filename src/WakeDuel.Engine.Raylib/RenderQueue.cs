@@ -75,7 +75,7 @@ public sealed class RenderQueue
         Consider(rendering.MovingRenderers, camera, view, instancing);
         Consider(_near, camera, view, instancing);
         _near.Clear();
-        Finish();
+        Finish(camera.Transform.Position);
     }
 
     /// <summary>Every renderer of <paramref name="renderers"/>, each looked at for <paramref name="camera"/>.</summary>
@@ -84,7 +84,7 @@ public sealed class RenderQueue
     {
         Reset();
         Consider(renderers, camera, camera.ViewVolume(), instancing);
-        Finish();
+        Finish(camera.Transform.Position);
     }
 
     // Runs over every renderer twice a frame in split screen: compiled fully at once, so the first
@@ -122,15 +122,22 @@ public sealed class RenderQueue
         }
     }
 
-    private void Finish()
+    private void Finish(Vector3 eye)
     {
         foreach (var batch in _met)
         {
             if (batch.Count >= InstancingThreshold) _instanced.Add(batch);
             else
-                for (int k = 0; k < batch.Count; k++) _opaque.Add(new DrawItem(batch.Mesh, batch.Material, batch.Transforms[k], 0f));
+                for (int k = 0; k < batch.Count; k++)
+                {
+                    // Placed by its origin, in the last column of raylib's layout: near enough to sort by.
+                    ref readonly var m = ref batch.Transforms[k];
+                    _opaque.Add(new DrawItem(batch.Mesh, batch.Material, m, Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), eye)));
+                }
         }
         SortFarToNear(_transparent);
+        // Near to far: what the nearest things cover, the depth test spares the rest.
+        SortNearToFar(_opaque);
     }
 
     private InstanceBatch Batch(Mesh mesh, Material material)
@@ -186,6 +193,15 @@ public sealed class RenderQueue
             }
             items[j + 1] = item;
         }
+    }
+
+    // Unsorted each frame (the tree's order) and often hundreds: a real sort, allocation-free.
+    private static void SortNearToFar(List<DrawItem> items) =>
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items).Sort(new NearFirst());
+
+    private readonly struct NearFirst : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
     }
 
     private static float MaxScale(in Matrix4x4 m)

@@ -94,6 +94,18 @@ public class RenderQueueTests
         Assert.Equal(new[] { 40f, 20f, 5f }, q.Transparent.Select(t => MathF.Round(MathF.Sqrt(t.DistanceSquared))));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Opaque_things_drawn_one_by_one_come_near_to_far_so_depth_spares_what_they_cover(bool instancing)
+    {
+        // Each its own material: none is grouped, even where grouping is on.
+        foreach (float z in new[] { 30f, 5f, 60f, 12f })
+            Add(new Vector3(0, 0, z), new Material($"Paint {z}"));
+        var q = Build(instancing);
+        Assert.Equal(new[] { 5f, 12f, 30f, 60f }, q.Opaque.Select(t => MathF.Round(MathF.Sqrt(t.DistanceSquared))));
+    }
+
     [Fact]
     public void The_queue_is_rebuilt_cleanly_every_frame()
     {
