@@ -22,11 +22,12 @@ public sealed partial class Runtime : IDisposable
     private readonly ComponentList _update = new();
     private readonly ComponentList _fixedUpdate = new();
     private readonly ComponentList _lateUpdate = new();
-    private readonly List<Component> _startQueue = new();
-    private List<SceneObject> _destroyObjects = new();
-    private List<Component> _destroyComponents = new();
-    private List<SceneObject> _destroyObjectsNow = new();
-    private List<Component> _destroyComponentsNow = new();
+    // Sized up front: pieces woken or removed in the middle of play must not grow a list in a frame.
+    private readonly List<Component> _startQueue = new(256);
+    private List<SceneObject> _destroyObjects = new(64);
+    private List<Component> _destroyComponents = new(64);
+    private List<SceneObject> _destroyObjectsNow = new(64);
+    private List<Component> _destroyComponentsNow = new(64);
     private float _fixedAccumulator;
 
     private readonly bool _ownsStorage;

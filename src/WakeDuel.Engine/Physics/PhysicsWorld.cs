@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld : ISimulation, IDisposable
     private Transform[] _staticTransforms = new Transform[64];
     private int[] _staticVersions = new int[64];
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
-    private readonly List<Collider> _scratchColliders = new();
+    private readonly List<Collider> _scratchColliders = new(16);
     private readonly CollisionFilter _filter;
     private readonly Action<Arbiter> _onBeginCollide;
     private Vector3 _gravity = new(0f, -9.81f, 0f);

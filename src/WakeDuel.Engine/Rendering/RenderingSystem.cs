@@ -13,7 +13,9 @@ public sealed class RenderingSystem
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<MeshRenderer> _moving = new();
     private readonly List<ParticleSystem> _particles = new();
-    private readonly List<TrailRenderer> _trails = new();
+    // Ribbons come and go all race (each boat hands a few round); room for them up front so
+    // switching one on never grows the list in a frame.
+    private readonly List<TrailRenderer> _trails = new(32);
     private readonly List<WaterCalm> _calms = new();
     private bool _camerasSorted = true;
 

@@ -11,8 +11,10 @@ public sealed partial class BoatViewer
     public const float TrailLingerSeconds = 5f;
 
     // Each stay in the water lays a trail of its own and the last one lingers after take-off, so
-    // a few are made up front and handed round: a racing frame makes no objects.
-    private const int TrailsMadeUpFront = 2;
+    // a few are made up front and handed round: a racing frame makes no objects. Hops quicker than
+    // the linger time can want more than are made; then the one left longest ago is laid afresh,
+    // its ribbon faded first as its points are the oldest.
+    private const int TrailsMadeUpFront = 4;
 
     private TrailSlot[] _trails = [];
     private int _currentTrail = -1;
@@ -121,14 +123,9 @@ public sealed partial class BoatViewer
     private void TakeTrail()
     {
         if (_currentTrail >= 0 || ParticleWaterTrailPref == null) return;
-        int free = Array.FindIndex(_trails, static s => !s.InUse);
-        if (free < 0)
-        {
-            // More stays than trails within the linger time: one more, kept for the rest of the race.
-            Array.Resize(ref _trails, _trails.Length + 1);
-            free = _trails.Length - 1;
-            _trails[free] = MakeTrail();
-        }
+        if (_trails.Length == 0) PrepareTrails();
+        int free = FreeOrOldestTrail();
+        if (free < 0) return;
         var slot = _trails[free];
         slot.InUse = true;
         slot.LingerLeft = 0f;
@@ -139,6 +136,17 @@ public sealed partial class BoatViewer
         }
         slot.Object?.SetActive(true);
         _currentTrail = free;
+    }
+
+    private int FreeOrOldestTrail()
+    {
+        int oldest = -1;
+        for (int i = 0; i < _trails.Length; i++)
+        {
+            if (!_trails[i].InUse) return i;
+            if (oldest < 0 || _trails[i].LingerLeft < _trails[oldest].LingerLeft) oldest = i;
+        }
+        return oldest;
     }
 
     private void RetireTrail()

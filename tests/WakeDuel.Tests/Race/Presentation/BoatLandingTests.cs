@@ -164,4 +164,42 @@ public sealed class BoatLandingTests : IDisposable
         Assert.Equal(2, seen.Count);
         Assert.Equal(1, boat.Viewer.LiveTrailCount);
     }
+
+    [Fact]
+    public void Hops_quicker_than_the_linger_hand_the_oldest_trail_on_and_make_none()
+    {
+        var boat = _rig.AddBoat();
+        _rig.SetState(LevelStatesIds.Racing);
+        _rig.Frames(3);
+        // Every stay here is far shorter than the linger, so the trails made at load run out.
+        var atLoad = boat.Viewer.Owner.GetComponentsInChildren<TrailRenderer>(includeInactive: true);
+        var made = new HashSet<SceneObject>();
+        for (int hop = 0; hop < 12; hop++)
+        {
+            made.Add(boat.Viewer.CurrentParticleTrail!);
+            Hop(boat);
+        }
+
+        for (int hop = 0; hop < 12; hop++)
+        {
+            var current = boat.Viewer.CurrentParticleTrail!;
+            Assert.Contains(current, made);
+            Assert.True(current.ActiveInHierarchy);
+            Assert.True(current.GetComponent<TrailRenderer>()!.Emitting);
+            Hop(boat);
+        }
+        Assert.True(made.Count > 2);
+        Assert.Equal(made.Count, boat.Viewer.LiveTrailCount);
+        Assert.Equal(atLoad, boat.Viewer.Owner.GetComponentsInChildren<TrailRenderer>(includeInactive: true));
+    }
+
+    // Half a second on the water, up until the viewer sees the take-off, and down again.
+    private void Hop(RigBoat boat)
+    {
+        _rig.Seconds(0.5f);
+        boat.HoldAbove(1f);
+        for (int i = 0; i < 50 && boat.Viewer.CurrentParticleTrail != null; i++) _rig.Frames(1);
+        Assert.Null(boat.Viewer.CurrentParticleTrail);
+        _rig.Drop(boat);
+    }
 }
