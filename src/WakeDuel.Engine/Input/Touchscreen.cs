@@ -60,7 +60,8 @@ public sealed class Touchscreen : InputDevice
             if (IndexOf(_fed, _fedCount, old.Id) < 0) _touches[n++] = new Touch(old.Id, old.Position, default, TouchPhase.Ended);
         }
         TouchCount = n;
-        Array.Copy(_fed, _previous, _fedCount);
+        // A span copy: the untyped array copy checks element types and stops for the collector on every call.
+        _fed.AsSpan(0, _fedCount).CopyTo(_previous);
         _previousCount = _fedCount;
         if (began) LastUsedFrame = frame;
     }

@@ -37,8 +37,9 @@ public sealed class BuoysGiveWay : Component
     protected override void Update()
     {
         var boats = RaceRegistry.Of(Runtime).BoatsManager;
-        var one = boats?.Boat1;
-        var two = boats?.Boat2;
+        // Each boat's hull is looked up and placed once a frame, not once per buoy.
+        var one = Footprint.Of(boats?.Boat1, BuoyRadius);
+        var two = Footprint.Of(boats?.Boat2, BuoyRadius);
         float back = Math.Clamp(Time.FrameDeltaTime * DriftBack, 0f, 1f);
         for (int i = 0; i < _buoys.Count; i++)
         {
@@ -47,27 +48,50 @@ public sealed class BuoysGiveWay : Component
             var p = t.Position;
             // Across the water only: the height is the waves' (a buoy bobs on them).
             if (back > 0f) p += new Vector3(mooring.X - p.X, 0f, mooring.Z - p.Z) * back;
-            p = Aside(one, p);
-            p = Aside(two, p);
+            if (one.Present) p = one.Aside(p);
+            if (two.Present) p = two.Aside(p);
             if (p != t.Position) t.Position = p;
         }
     }
 
-    // Out of the hull's footprint along the shallower way: mostly sideways, as a bow pushes it.
-    private Vector3 Aside(BoatLogic? boat, Vector3 buoy)
+    /// <summary>A boat's hull as a buoy meets it this frame, widened by the buoy's radius.</summary>
+    private readonly struct Footprint
     {
-        if (boat == null || !boat.IsInited) return buoy;
-        var hull = boat.GetComponent<BoxCollider>();
-        if (hull == null) return buoy;
-        var bt = boat.Transform;
-        var turn = bt.Rotation;
-        var local = Vector3.Transform(buoy - bt.Position, Quaternion.Inverse(turn)) - hull.Center;
-        float halfX = hull.Size.X / 2f + BuoyRadius, halfZ = hull.Size.Z / 2f + BuoyRadius;
-        float outX = halfX - MathF.Abs(local.X), outZ = halfZ - MathF.Abs(local.Z);
-        if (outX <= 0f || outZ <= 0f) return buoy;
-        if (outX <= outZ) local.X = local.X < 0f ? -halfX : halfX;
-        else local.Z = local.Z < 0f ? -halfZ : halfZ;
-        var world = bt.Position + Vector3.Transform(local + hull.Center, turn);
-        return new Vector3(world.X, buoy.Y, world.Z);
+        public readonly bool Present;
+        private readonly Vector3 _position, _center;
+        private readonly Quaternion _turn, _unturn;
+        private readonly float _halfX, _halfZ;
+
+        private Footprint(Vector3 position, Quaternion turn, Vector3 center, float halfX, float halfZ)
+        {
+            Present = true;
+            _position = position;
+            _turn = turn;
+            _unturn = Quaternion.Inverse(turn);
+            _center = center;
+            _halfX = halfX;
+            _halfZ = halfZ;
+        }
+
+        public static Footprint Of(BoatLogic? boat, float buoyRadius)
+        {
+            if (boat == null || !boat.IsInited) return default;
+            var hull = boat.GetComponent<BoxCollider>();
+            if (hull == null) return default;
+            var bt = boat.Transform;
+            return new Footprint(bt.Position, bt.Rotation, hull.Center, hull.Size.X / 2f + buoyRadius, hull.Size.Z / 2f + buoyRadius);
+        }
+
+        // Out of the hull's footprint along the shallower way: mostly sideways, as a bow pushes it.
+        public Vector3 Aside(Vector3 buoy)
+        {
+            var local = Vector3.Transform(buoy - _position, _unturn) - _center;
+            float outX = _halfX - MathF.Abs(local.X), outZ = _halfZ - MathF.Abs(local.Z);
+            if (outX <= 0f || outZ <= 0f) return buoy;
+            if (outX <= outZ) local.X = local.X < 0f ? -_halfX : _halfX;
+            else local.Z = local.Z < 0f ? -_halfZ : _halfZ;
+            var world = _position + Vector3.Transform(local + _center, _turn);
+            return new Vector3(world.X, buoy.Y, world.Z);
+        }
     }
 }

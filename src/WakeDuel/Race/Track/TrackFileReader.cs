@@ -25,6 +25,7 @@ public static class TrackFileReader
         AllowTrailingCommas = true,
         // A misspelt field would otherwise be dropped quietly and its default used.
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = TrackJsonContext.Default,
     };
 
     /// <summary>The resource path of a track by its name: "Test" → "Tracks/Test.track.json".</summary>
