@@ -13,8 +13,10 @@ namespace WakeDuel.Content.Boats;
 /// </summary>
 public static class BoatPresentationBuilder
 {
-    // Mix levels of the first boat; every other boat plays at 70 % of them.
-    public const float EngineVolume = 0.3f, HeelWaveVolume = 0.7f, EffectsVolume = 0.6f;
+    // Mix levels of the first boat; every other boat plays at 70 % of them. The effects sit
+    // lower than the engines' share suggests: with pads and ramps a landing splash, a jump and
+    // both boats' boosts fall together, and at 0.6 those moments reached full scale.
+    public const float EngineVolume = 0.3f, HeelWaveVolume = 0.7f, EffectsVolume = 0.45f;
 
     // The coins' source is heard from the start and at the same level on either boat.
     public const float CoinsVolume = 0.8f;

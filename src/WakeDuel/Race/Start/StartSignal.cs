@@ -71,7 +71,9 @@ public sealed class StartSignal : Component
         {
             Countdown = readySetGo,
             Clips = sounds,
-            Audio = root.AddComponent(new AudioSource { Volume = 0.9f }),
+            // At the race's shared level: "go" and the start-boost answer land on the same frames
+            // as both boats' boosts and flares, and at 0.9 that moment went past full scale.
+            Audio = root.AddComponent(new AudioSource { Volume = 0.6f }),
         });
         signal.Views = [MakeView(scene, 1), MakeView(scene, 2)];
         return signal;
